@@ -1,0 +1,117 @@
+using System.Numerics;
+
+namespace Stormkin.Engine;
+
+public enum Key
+{
+    None = 0,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    Space, Enter, Escape, Backspace, Tab, Delete, Home, End,
+    Up, Down, Left, Right,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    Minus, Equals, Comma, Period,
+}
+
+public enum MouseButton { Left = 0, Right = 1, Middle = 2 }
+
+/// <summary>
+/// The input of one frame, gathered once before the frame runs; features read it, never the
+/// devices. Positions are in window pixels with the origin at the top left.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> _held = new();
+    private readonly HashSet<Key> _down = new();
+    private readonly HashSet<Key> _up = new();
+    private readonly bool[] _mouseHeld = new bool[3];
+    private readonly bool[] _mouseDown = new bool[3];
+    private readonly bool[] _mouseUp = new bool[3];
+    private bool _backTaken;
+
+    public Vector2 mousePosition { get; private set; }
+    public float mouseWheel { get; private set; }
+
+    /// <summary>Characters typed this frame, in order.</summary>
+    public string typedText { get; private set; } = "";
+
+    /// <summary>Window size in pixels (the reference 1280×720 when headless).</summary>
+    public Vector2 screenSize { get; private set; } = new(1280, 720);
+
+    /// <summary>Extension data that input features (axes, sticks) attach to the frame.</summary>
+    public readonly Dictionary<string, float> axes = new();
+
+    public bool GetKey(Key k) => _held.Contains(k);
+    public bool GetKeyDown(Key k) => _down.Contains(k);
+    public bool GetKeyUp(Key k) => _up.Contains(k);
+    public bool anyKeyDown => _down.Count > 0 || _mouseDown[0] || _mouseDown[1] || _mouseDown[2];
+
+    public bool GetMouseButton(MouseButton b) => _mouseHeld[(int)b];
+    public bool GetMouseButtonDown(MouseButton b) => _mouseDown[(int)b];
+    public bool GetMouseButtonUp(MouseButton b) => _mouseUp[(int)b];
+    public bool GetMouseButton(int b) => b is >= 0 and < 3 && _mouseHeld[b];
+    public bool GetMouseButtonDown(int b) => b is >= 0 and < 3 && _mouseDown[b];
+    public bool GetMouseButtonUp(int b) => b is >= 0 and < 3 && _mouseUp[b];
+
+    /// <summary>Named axis in −1..1 (0 when nobody set it this frame).</summary>
+    public float GetAxis(string name) => axes.TryGetValue(name, out var v) ? v : 0f;
+
+    /// <summary>
+    /// The back key (Escape): true once per frame, for the first caller that takes it, when it was
+    /// pressed this frame.
+    /// </summary>
+    public bool TakeBack()
+    {
+        if (_backTaken || !_down.Contains(Key.Escape)) return false;
+        _backTaken = true;
+        return true;
+    }
+
+    /// <summary>Whether the back key was pressed this frame and nobody has taken it yet.</summary>
+    public bool backPending => !_backTaken && _down.Contains(Key.Escape);
+
+    /// <summary>Begins a new frame from what the devices report.</summary>
+    public void BeginFrame(InputFrame f)
+    {
+        _down.Clear(); _up.Clear();
+        foreach (var k in f.pressed) { if (_held.Add(k)) _down.Add(k); else _down.Add(k); }
+        foreach (var k in f.released) { if (_held.Remove(k)) _up.Add(k); }
+        for (var i = 0; i < 3; i++)
+        {
+            var was = _mouseHeld[i];
+            var now = f.mouseHeld[i];
+            _mouseDown[i] = (!was && now) || f.mouseClicked[i];
+            _mouseUp[i] = (was && !now) || (f.mouseClicked[i] && !now);
+            _mouseHeld[i] = now;
+        }
+        mousePosition = f.mousePosition;
+        mouseWheel = f.mouseWheel;
+        typedText = f.typed.Length == 0 ? "" : f.typed.ToString();
+        screenSize = f.screenSize;
+        _backTaken = false;
+        axes.Clear();
+    }
+}
+
+/// <summary>What the device layer (desktop polling or a test script) reports for one frame.</summary>
+public sealed class InputFrame
+{
+    public readonly List<Key> pressed = new();
+    public readonly List<Key> released = new();
+    public readonly bool[] mouseHeld = new bool[3];
+    /// <summary>A press and release that both happened since the last frame.</summary>
+    public readonly bool[] mouseClicked = new bool[3];
+    public Vector2 mousePosition;
+    public float mouseWheel;
+    public readonly System.Text.StringBuilder typed = new();
+    public Vector2 screenSize = new(1280, 720);
+
+    /// <summary>Clears the one-frame events, keeping held buttons and the mouse position.</summary>
+    public void ClearEvents()
+    {
+        pressed.Clear(); released.Clear(); typed.Clear();
+        mouseWheel = 0;
+        Array.Clear(mouseClicked);
+    }
+}

@@ -1,0 +1,19 @@
+using Stormkin.Engine;
+
+namespace Stormkin.Game;
+
+/// <summary>
+/// The game's entry: registers everything the game brings (text assets, scenes, templates,
+/// services) on a new world. The desktop executable and the test host both start here.
+/// </summary>
+public static class StormkinGame
+{
+    /// <summary>The scene the executable opens when no --scene is given.</summary>
+    public const string FirstScene = "demo";
+
+    public static void Configure(World world)
+    {
+        world.Assets.AddAssembly(typeof(StormkinGame).Assembly);
+        SceneCatalog.RegisterAll(world);
+    }
+}

@@ -1,0 +1,12 @@
+using Stormkin.Engine;
+
+namespace Stormkin.Game;
+
+/// <summary>Every named scene of the game and the builder that lays it out.</summary>
+public static class SceneCatalog
+{
+    public static void RegisterAll(World world)
+    {
+        world.Scenes.Register(DemoScene.Name, DemoScene.Build);
+    }
+}
