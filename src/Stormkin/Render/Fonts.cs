@@ -1,0 +1,124 @@
+using System.Numerics;
+using Raylib_cs;
+using EColor = Stormkin.Engine.Color;
+
+namespace Stormkin.Desktop;
+
+/// <summary>
+/// The text font: a TTF found among the system's fonts (DejaVu Sans, else Liberation Sans), loaded
+/// at two sizes with Latin-1 and a few symbols, raylib's built-in font when none is found. Owns
+/// the font textures.
+/// </summary>
+internal sealed class Fonts : IDisposable
+{
+    private static readonly string[] RegularCandidates =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/liberation2/LiberationSans-Regular.ttf",
+    };
+
+    private static readonly string[] BoldCandidates =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/liberation/LiberationSans-Bold.ttf",
+    };
+
+    private readonly Font _small, _large, _boldSmall, _boldLarge;
+    private readonly bool _owned;
+
+    public Fonts()
+    {
+        var regular = Find(RegularCandidates);
+        var bold = Find(BoldCandidates) ?? regular;
+        if (regular == null)
+        {
+            _small = _large = _boldSmall = _boldLarge = Raylib.GetFontDefault();
+            return;
+        }
+        var cps = Codepoints();
+        _small = Load(regular, 32, cps);
+        _large = Load(regular, 96, cps);
+        _boldSmall = Load(bold!, 32, cps);
+        _boldLarge = Load(bold!, 96, cps);
+        _owned = true;
+    }
+
+    public bool HasTrueType => _owned;
+
+    private static string? Find(string[] candidates)
+    {
+        foreach (var c in candidates) if (File.Exists(c)) return c;
+        foreach (var dir in new[] { "/usr/share/fonts", "/usr/local/share/fonts", Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".fonts") })
+        {
+            if (!Directory.Exists(dir)) continue;
+            var name = Path.GetFileName(candidates[0]);
+            var hit = Directory.EnumerateFiles(dir, name, SearchOption.AllDirectories).FirstOrDefault();
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c <= 255; c++) list.Add(c);
+        list.AddRange(new[] { 0x20AC, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x2022, 0x2605, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x00D7, 0x2014, 0x2013, 0x00BF, 0x00A1, 0x0152, 0x0153 });
+        return list.ToArray();
+    }
+
+    private static Font Load(string path, int size, int[] cps)
+    {
+        var f = Raylib.LoadFontEx(path, size, cps, cps.Length);
+        Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        return f;
+    }
+
+    public Font For(float size, bool bold) => size <= 30 ? (bold ? _boldSmall : _small) : (bold ? _boldLarge : _large);
+
+    public static float Spacing(float size) => size / 24f;
+
+    public Vector2 Measure(string text, float size, bool bold = false) => Raylib.MeasureTextEx(For(size, bold), text, size, Spacing(size));
+
+    /// <summary>Draws text with its top-left at pos; an outline draws a dark rim first.</summary>
+    public void Draw(string text, Vector2 pos, float size, EColor color, bool bold = false, bool outline = false, EColor? outlineColor = null)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        var font = For(size, bold);
+        var sp = Spacing(size);
+        if (outline)
+        {
+            var oc = ToRl(outlineColor ?? new EColor(0.1f, 0.08f, 0.12f, color.a * 0.85f));
+            var o = MathF.Max(1f, size / 18f);
+            for (var dx = -1; dx <= 1; dx++)
+                for (var dy = -1; dy <= 1; dy++)
+                    if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, text, pos + new Vector2(dx * o, dy * o), size, sp, oc);
+        }
+        Raylib.DrawTextEx(font, text, pos, size, sp, ToRl(color));
+    }
+
+    public void DrawCentered(string text, Vector2 center, float size, EColor color, bool bold = false, bool outline = false)
+    {
+        var m = Measure(text, size, bold);
+        Draw(text, center - m / 2f, size, color, bold, outline);
+    }
+
+    public static Raylib_cs.Color ToRl(EColor c) => new(
+        (byte)Math.Clamp(c.r * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.g * 255f + 0.5f, 0, 255),
+        (byte)Math.Clamp(c.b * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.a * 255f + 0.5f, 0, 255));
+
+    public void Dispose()
+    {
+        if (!_owned) return;
+        Raylib.UnloadFont(_small);
+        Raylib.UnloadFont(_large);
+        if (_boldSmall.Texture.Id != _small.Texture.Id) Raylib.UnloadFont(_boldSmall);
+        if (_boldLarge.Texture.Id != _large.Texture.Id) Raylib.UnloadFont(_boldLarge);
+    }
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Raylib_cs;
+using Stormkin.Engine;
+using ECamera = Stormkin.Engine.Camera;
+using EColor = Stormkin.Engine.Color;
+
+namespace Stormkin.Desktop;
+
+/// <summary>What a drawing pass needs of the frame being drawn.</summary>
+internal sealed class RenderContext
+{
+    public required World world;
+    public required Fonts fonts;
+    public required ShapeRenderer shapes;
+    public Camera3D camera;
+    public ECamera? engineCamera;
+    public int width, height;
+
+    /// <summary>Scale from the 1280×720 reference screen to the window (uniform, by height).</summary>
+    public float uiScale => height / 720f;
+
+    /// <summary>A point of the reference screen in window pixels (centred horizontally).</summary>
+    public Vector2 FromReference(Vector2 p) => new(width / 2f + (p.X - 640f) * uiScale, p.Y * uiScale);
+
+    /// <summary>A world point in window pixels (the 3D view is mirrored in x; see Renderer).</summary>
+    public Vector2 WorldToScreen(Vector3 p)
+    {
+        var s = Raylib.GetWorldToScreenEx(p, camera, width, height);
+        return new Vector2(width - s.X, s.Y);
+    }
+}
+
+/// <summary>A pass drawn inside the 3D camera (after the looks).</summary>
+internal interface IWorldPass { void Draw3D(RenderContext ctx); }
+
+/// <summary>A pass drawn over the 3D view in window pixels; lower order first.</summary>
+internal interface IScreenPass { int order { get; } void Draw2D(RenderContext ctx); }
+
+/// <summary>
+/// Draws a frame: the lit looks of every active object under the main camera (an angled
+/// orthographic view), soft ground shadows, then the screen passes (labels, bars, the UI).
+/// </summary>
+internal sealed class Renderer : IDisposable
+{
+    private readonly World _world;
+    private readonly RenderContext _ctx;
+    private readonly List<IWorldPass> _worldPasses = new();
+    private readonly List<IScreenPass> _screenPasses = new();
+    private readonly List<(Look look, Matrix4x4 m)> _translucent = new();
+
+    public Renderer(World world)
+    {
+        _world = world;
+        _ctx = new RenderContext { world = world, fonts = new Fonts(), shapes = new ShapeRenderer() };
+        AddScreenPass(new LabelPass());
+    }
+
+    public RenderContext Context => _ctx;
+
+    public void AddWorldPass(IWorldPass p) => _worldPasses.Add(p);
+
+    public void AddScreenPass(IScreenPass p)
+    {
+        _screenPasses.Add(p);
+        _screenPasses.Sort((a, b) => a.order.CompareTo(b.order));
+    }
+
+    public void Draw()
+    {
+        _ctx.width = Raylib.GetScreenWidth();
+        _ctx.height = Raylib.GetScreenHeight();
+        var cam = ECamera.Main(_world);
+        _ctx.engineCamera = cam;
+        if (cam != null) cam.aspect = _ctx.width / (float)Math.Max(1, _ctx.height);
+        Raylib.ClearBackground(Fonts.ToRl(cam?.backgroundColor ?? new EColor(0.16f, 0.18f, 0.24f)));
+        _ctx.camera = MakeCamera(cam);
+
+        Raylib.BeginMode3D(_ctx.camera);
+        MirrorX();
+        DrawLooks();
+        foreach (var p in _worldPasses) p.Draw3D(_ctx);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+
+        foreach (var p in _screenPasses) p.Draw2D(_ctx);
+    }
+
+    // The game's world is left-handed (looking along +z, +x is to the right), the GPU's is
+    // right-handed: mirroring the projection's x puts +x on the right of the screen. The mirror
+    // flips triangle winding, so front faces are culled instead of back faces while it holds.
+    private static void MirrorX()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.Scalef(-1f, 1f, 1f);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.SetCullFace(0);
+    }
+
+    private static Camera3D MakeCamera(ECamera? cam)
+    {
+        if (cam == null)
+            return new Camera3D(new Vector3(0, 20, -20), Vector3.Zero, Vector3.UnitY, 20f, CameraProjection.Orthographic);
+        var t = cam.transform;
+        var pos = t.position;
+        return new Camera3D(pos, pos + t.forward * 10f, t.up, cam.orthographicSize * 2f, CameraProjection.Orthographic);
+    }
+
+    private void DrawLooks()
+    {
+        _translucent.Clear();
+        var objects = _world.AllObjects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (!go.activeInHierarchy) continue;
+            var comps = go.AllComponents;
+            Matrix4x4? objectMatrix = null;
+            for (var j = 0; j < comps.Count; j++)
+            {
+                if (comps[j] is not Look look || !look.enabled || !look.visible || look.color.a <= 0.01f) continue;
+                var t = go.transform;
+                objectMatrix ??= Matrix4x4.CreateScale(t.lossyScale) * Matrix4x4.CreateFromQuaternion(t.rotation) * Matrix4x4.CreateTranslation(t.position);
+                var local = Matrix4x4.CreateFromQuaternion(Rot.Euler(look.euler)) * Matrix4x4.CreateTranslation(look.offset);
+                var m = local * objectMatrix.Value;
+                if (look.color.a < 0.99f) { _translucent.Add((look, m)); continue; }
+                _ctx.shapes.Draw(look.shape, look.size, m, look.color, look.glow);
+                if (CastsShadow(look)) DrawShadow(go, look, m);
+            }
+        }
+        if (_translucent.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        foreach (var (look, m) in _translucent) _ctx.shapes.Draw(look.shape, look.size, m, look.color, look.glow);
+        Rlgl.EnableDepthMask();
+    }
+
+    // Things standing on the ground cast a soft round shadow; floors and huge pieces do not.
+    private static bool CastsShadow(Look l)
+        => l.shape != Shape.Plane && l.offset.Y - l.size.Y / 2f >= -0.05f && l.size.Y > 0.2f && MathF.Max(l.size.X, l.size.Z) <= 6f;
+
+    private void DrawShadow(GameObject go, Look look, Matrix4x4 m)
+    {
+        var p = Vector3.Transform(Vector3.Zero, m);
+        if (p.Y > 6f) return;
+        var s = go.transform.lossyScale;
+        var r = MathF.Max(look.size.X * s.X, look.size.Z * s.Z) * 1.05f;
+        var shadow = Matrix4x4.CreateTranslation(p.X, 0.06f, p.Z);
+        Rlgl.DisableDepthMask();
+        _ctx.shapes.Draw(Shape.Cylinder, new Vector3(r, 0.01f, r), shadow, new EColor(0.05f, 0.07f, 0.05f, 0.22f), 1f);
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in _worldPasses) (p as IDisposable)?.Dispose();
+        foreach (var p in _screenPasses) (p as IDisposable)?.Dispose();
+        _ctx.shapes.Dispose();
+        _ctx.fonts.Dispose();
+    }
+}
+
+/// <summary>Draws every active <see cref="ScreenLabel"/>.</summary>
+internal sealed class LabelPass : IScreenPass
+{
+    public int order => 100;
+
+    public void Draw2D(RenderContext ctx)
+    {
+        var objects = ctx.world.AllObjects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (!go.activeInHierarchy) continue;
+            foreach (var c in go.AllComponents)
+            {
+                if (c is not ScreenLabel l || !l.enabled || string.IsNullOrEmpty(l.text)) continue;
+                var size = l.fontSize * ctx.uiScale;
+
+                ctx.fonts.DrawCentered(l.text, ctx.FromReference(l.center), size, l.color, bold: size > 30, outline: l.outline);
+            }
+        }
+    }
+}
