@@ -714,6 +714,17 @@ public sealed class WorldOptions
     public string? dataFolder;
 }
 
+/// <summary>Where the engine's own systems run among each other (lower first, in every phase).</summary>
+public static class SystemOrder
+{
+    public const int Ui = -100;
+    public const int Input = -50;
+    public const int Physics = 0;
+    public const int Navigation = 10;
+    public const int Animation = 20;
+    public const int Effects = 30;
+}
+
 /// <summary>
 /// A world-wide system stepped at fixed points of the frame (physics, navigation, animation).
 /// Lower order runs first.

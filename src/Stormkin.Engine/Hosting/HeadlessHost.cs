@@ -105,7 +105,7 @@ public sealed class HeadlessHost : IDisposable
         foreach (var k in _releaseNext) _frame.released.Add(k);
         _releaseNext.Clear();
         World.Step();
-        CheckErrors($"frame {World.Time.frameCount}");
+        if (World.ErrorCount > _errorsSeen) CheckErrors($"frame {World.Time.frameCount}");
         if (World.quitRequested && !World.hasQuit) World.Quit();
     }
 

@@ -39,6 +39,13 @@ public sealed class InputState
     /// <summary>Window size in pixels (the reference 1280×720 when headless).</summary>
     public Vector2 screenSize { get; private set; } = new(1280, 720);
 
+    /// <summary>
+    /// Set by the UI system early in the frame (before the input systems run) when the pointer is
+    /// over a widget that takes it, or a press began there; the on-screen stick and world clicks
+    /// ignore such presses.
+    /// </summary>
+    public bool pointerOverUi { get; set; }
+
     /// <summary>Extension data that input features (axes, sticks) attach to the frame.</summary>
     public readonly Dictionary<string, float> axes = new();
 
@@ -90,6 +97,7 @@ public sealed class InputState
         typedText = f.typed.Length == 0 ? "" : f.typed.ToString();
         screenSize = f.screenSize;
         _backTaken = false;
+        pointerOverUi = false;
         axes.Clear();
     }
 }

@@ -1,0 +1,25 @@
+using System.Diagnostics;
+using System.Globalization;
+using Stormkin.Engine;
+
+namespace Stormkin.Bench;
+
+public sealed record BenchResult(string name, int frames, double msPerFrame, double bytesPerFrame, string goal)
+{
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+        $"{name,-10} {frames} frames: {msPerFrame:F3} ms/frame, {bytesPerFrame:F1} bytes allocated/frame   (goal: {goal})");
+
+    /// <summary>Warms up, then times the frames and counts what they allocate on this thread.</summary>
+    public static BenchResult Measure(string name, HeadlessHost host, int warmup, int frames, string goal)
+    {
+        host.Step(warmup);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        host.Step(frames);
+        sw.Stop();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return new BenchResult(name, frames, sw.Elapsed.TotalMilliseconds / frames, bytes / (double)frames, goal);
+    }
+}

@@ -1,0 +1,15 @@
+using Stormkin.Bench;
+
+// Benchmarks of the simulation, stepped headless at 1/40 s. Run one by name, or all:
+//   dotnet run -c Release --project bench/Stormkin.Bench -- [name ...]
+var all = new Dictionary<string, Func<BenchResult>>(StringComparer.OrdinalIgnoreCase)
+{
+    ["core"] = CoreBench.Run,
+};
+var names = args.Length == 0 ? all.Keys.ToArray() : args;
+foreach (var n in names)
+{
+    if (!all.TryGetValue(n, out var run)) { Console.Error.WriteLine($"unknown benchmark {n}; have: {string.Join(", ", all.Keys)}"); return 2; }
+    Console.WriteLine(run().ToString());
+}
+return 0;
