@@ -1,0 +1,93 @@
+using Stormkin.Engine;
+
+namespace Stormkin.Game;
+
+/// <summary>
+/// The objects that live for the whole run and survive scene changes: the analytics door, the
+/// remote configuration, the equipment catalogues with the talent values, and the player profile.
+/// Every scene builder calls <see cref="Ensure"/>; the first call makes them, later calls find
+/// them. It also sets the service clients the world does not have yet: the desktop ones when the
+/// world has a data folder, otherwise the scripted and recording ones of headless runs.
+/// </summary>
+public sealed class PersistentServices
+{
+    public const string AnalyticsObjectName = "ANALYTICS";
+    public const string RemoteConfigObjectName = "REMOTE_CONFIG";
+    public const string EquipmentObjectName = "EQUIPMENT_DATA";
+    public const string ProfileObjectName = "GAME_DATA";
+
+    private static readonly StaticSlot<PersistentServices> slot = new();
+
+    private PersistentServices(GameObject analytics, GameObject remoteConfig, GameObject equipment, GameObject profile)
+    {
+        analyticsObject = analytics;
+        remoteConfigObject = remoteConfig;
+        equipmentObject = equipment;
+        profileObject = profile;
+    }
+
+    /// <summary>Carries <see cref="FirebaseEventsManager"/>.</summary>
+    public GameObject analyticsObject { get; }
+
+    /// <summary>The remote-configuration plug-in object; the boot switches it off until its turn comes.</summary>
+    public GameObject remoteConfigObject { get; }
+
+    /// <summary>Carries the four catalogues and <see cref="talentsManager"/>.</summary>
+    public GameObject equipmentObject { get; }
+
+    /// <summary>Carries <see cref="gameDataManager"/>.</summary>
+    public GameObject profileObject { get; }
+
+    /// <summary>The objects of this world, or null before the first <see cref="Ensure"/>.</summary>
+    public static PersistentServices? Current => slot.Value is { } s && s.AllAlive ? s : null;
+
+    private bool AllAlive => analyticsObject.Alive() && remoteConfigObject.Alive() && equipmentObject.Alive() && profileObject.Alive();
+
+    /// <summary>
+    /// Makes the surviving service objects once per run and answers them; safe to call from any
+    /// scene builder and more than once. Components wake after the enclosing build (or at once
+    /// when called outside one), catalogues before the profile.
+    /// </summary>
+    public static PersistentServices Ensure(World world)
+    {
+        world.MakeCurrent();
+        if (Current is { } existing) return existing;
+        SetDefaultClients(world);
+
+        PersistentServices? made = null;
+        world.Build(() =>
+        {
+            var analytics = world.CreateObject(AnalyticsObjectName);
+            analytics.AddComponent<FirebaseEventsManager>();
+
+            var remote = world.CreateObject(RemoteConfigObjectName);
+            remote.AddComponent<remoteConfigManager>();
+
+            var equipment = world.CreateObject(EquipmentObjectName);
+            equipment.AddComponent<weaponsDataManager>();
+            equipment.AddComponent<armorDataManager>();
+            equipment.AddComponent<accesoriesDataManager>();
+            equipment.AddComponent<petsDataManager>();
+            equipment.AddComponent<talentsManager>();
+
+            var profile = world.CreateObject(ProfileObjectName);
+            profile.AddComponent<gameDataManager>();
+
+            foreach (var go in new[] { analytics, remote, equipment, profile }) world.DontDestroyOnLoad(go);
+            made = new PersistentServices(analytics, remote, equipment, profile);
+        });
+        slot.Value = made!;
+        return made!;
+    }
+
+    private static void SetDefaultClients(World world)
+    {
+        var folder = world.dataFolder;
+        if (world.GetService<IRemoteConfigClient>() == null)
+            world.SetService<IRemoteConfigClient>(folder != null ? new FileRemoteConfigClient(folder, world.Log, world.Clock) : new ScriptedRemoteConfigClient(world.Clock));
+        if (world.GetService<IAnalyticsClient>() == null)
+            world.SetService<IAnalyticsClient>(folder != null ? new JsonlAnalyticsClient(folder, world.Log, world.Clock) : new RecordingAnalyticsClient());
+        if (world.GetService<IGameServicesReports>() == null)
+            world.SetService<IGameServicesReports>(new NoGameServices());
+    }
+}

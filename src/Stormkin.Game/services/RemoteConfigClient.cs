@@ -1,0 +1,280 @@
+using System.Globalization;
+using System.Text.Json;
+using Stormkin.Engine;
+
+namespace Stormkin.Game;
+
+/// <summary>Result of the client's check that it can run on this device.</summary>
+public enum DependencyStatus
+{
+    Available,
+    UnavailableDisabled,
+    UnavailableInvalid,
+    UnavailableMissing,
+    UnavailablePermission,
+    UnavailableUpdating,
+    UnavailableUpdateRequired,
+    UnavailableOther,
+}
+
+public enum LastFetchStatus { Success, Failure, Pending }
+
+public enum FetchFailureReason { Invalid, Throttled, Error }
+
+/// <summary>What the client knows of its last fetch.</summary>
+public readonly record struct RemoteFetchInfo(LastFetchStatus lastFetchStatus, FetchFailureReason lastFetchFailureReason, DateTime throttledEndTime, DateTime fetchTime);
+
+/// <summary>A remote value could not be read: the client is not running, or the value is not of the asked kind.</summary>
+public sealed class RemoteConfigReadException(string message) : Exception(message);
+
+/// <summary>
+/// The remote configuration service client. The tasks may complete on worker threads; whoever
+/// continues them must hand the result to the main thread before touching game state. Reads
+/// answer the activated fetched value, else the registered default, and throw
+/// <see cref="RemoteConfigReadException"/> when they cannot.
+/// </summary>
+public interface IRemoteConfigClient
+{
+    Task<DependencyStatus> CheckAndFixDependenciesAsync();
+    Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults);
+    Task FetchAsync(TimeSpan cacheExpiration);
+    Task<bool> ActivateAsync();
+    RemoteFetchInfo Info { get; }
+    long GetLong(string key);
+    bool GetBool(string key);
+    double GetDouble(string key);
+}
+
+/// <summary>
+/// The value store every client shares: registered defaults, fetched values waiting for
+/// activation, and the active ones. Values are kept as invariant text, the way the service sends
+/// them, and parsed on each read. Safe to call from any thread.
+/// </summary>
+public abstract class RemoteConfigClientBase : IRemoteConfigClient
+{
+    private readonly object _gate = new();
+    private readonly Dictionary<string, string> _defaults = new(StringComparer.Ordinal);
+    private Dictionary<string, string> _active = new(StringComparer.Ordinal);
+    private Dictionary<string, string>? _fetched;
+    private RemoteFetchInfo _info = new(LastFetchStatus.Pending, FetchFailureReason.Error, default, default);
+    private bool _running;
+
+    public RemoteFetchInfo Info { get { lock (_gate) return _info; } }
+
+    /// <summary>The lifetime asked for by the last fetch (a zero lifetime always asks the server).</summary>
+    public TimeSpan? lastCacheExpiration { get; private set; }
+
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync()
+    {
+        return CheckDependencies().ContinueWith(t =>
+        {
+            var status = t.IsCompletedSuccessfully ? t.Result : DependencyStatus.UnavailableOther;
+            lock (_gate) _running = status == DependencyStatus.Available;
+            return status;
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults)
+    {
+        lock (_gate)
+            foreach (var kv in defaults) _defaults[kv.Key] = ToText(kv.Value);
+        return Task.CompletedTask;
+    }
+
+    public Task FetchAsync(TimeSpan cacheExpiration)
+    {
+        lastCacheExpiration = cacheExpiration;
+        return Fetch().ContinueWith(t =>
+        {
+            if (t.IsCompletedSuccessfully)
+            {
+                lock (_gate)
+                {
+                    _fetched = new Dictionary<string, string>(t.Result, StringComparer.Ordinal);
+                    _info = new RemoteFetchInfo(LastFetchStatus.Success, FetchFailureReason.Error, default, Now());
+                }
+                return;
+            }
+            var failure = t.Exception?.InnerException as RemoteFetchFailedException;
+            lock (_gate) _info = new RemoteFetchInfo(LastFetchStatus.Failure, failure?.reason ?? FetchFailureReason.Error, failure?.throttledUntil ?? default, _info.fetchTime);
+            if (t.IsCanceled) throw new TaskCanceledException();
+            throw t.Exception!.InnerException!;
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    public Task<bool> ActivateAsync()
+    {
+        lock (_gate)
+        {
+            if (_fetched == null) return Task.FromResult(false);
+            _active = _fetched;
+            _fetched = null;
+            return Task.FromResult(true);
+        }
+    }
+
+    public long GetLong(string key)
+    {
+        var s = Value(key);
+        if (long.TryParse(s.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
+        throw new RemoteConfigReadException($"{key} is not an integer");
+    }
+
+    public double GetDouble(string key)
+    {
+        var s = Value(key);
+        if (double.TryParse(s.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) return v;
+        throw new RemoteConfigReadException($"{key} is not a number");
+    }
+
+    public bool GetBool(string key)
+    {
+        var s = Value(key).Trim();
+        if (s.Equals("true", StringComparison.OrdinalIgnoreCase) || s == "1") return true;
+        if (s.Equals("false", StringComparison.OrdinalIgnoreCase) || s == "0") return false;
+        throw new RemoteConfigReadException($"{key} is not a switch");
+    }
+
+    private string Value(string key)
+    {
+        lock (_gate)
+        {
+            if (!_running) throw new RemoteConfigReadException("the remote configuration client is not running");
+            if (_active.TryGetValue(key, out var a)) return a;
+            if (_defaults.TryGetValue(key, out var d)) return d;
+        }
+        throw new RemoteConfigReadException($"{key} has no value");
+    }
+
+    internal static string ToText(object? value) => value switch
+    {
+        null => "",
+        bool b => b ? "true" : "false",
+        string s => s,
+        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+        _ => value.ToString() ?? "",
+    };
+
+    /// <summary>The device check; completes with the status.</summary>
+    protected abstract Task<DependencyStatus> CheckDependencies();
+
+    /// <summary>Asks the server; completes with every fetched value as text, or faults with <see cref="RemoteFetchFailedException"/>.</summary>
+    protected abstract Task<IReadOnlyDictionary<string, string>> Fetch();
+
+    protected abstract DateTime Now();
+}
+
+/// <summary>A fetch that did not succeed, with the reason the service gives.</summary>
+public sealed class RemoteFetchFailedException(FetchFailureReason reason, string message, DateTime throttledUntil = default) : Exception(message)
+{
+    public FetchFailureReason reason { get; } = reason;
+    public DateTime throttledUntil { get; } = throttledUntil;
+}
+
+/// <summary>
+/// The desktop client: always runs; a fetch reads the optional "remote-config.json" in the data
+/// folder, an object of keys to numbers, switches or text. No file means nothing overrides the
+/// defaults. A file that is not such an object fails the fetch (the defaults stay in force) and a
+/// value that is not a number or a switch is kept as it is, so reading it falls back to the
+/// caller's default; both are written to the log.
+/// </summary>
+public sealed class FileRemoteConfigClient : RemoteConfigClientBase
+{
+    public const string FileName = "remote-config.json";
+    private readonly string _folder;
+    private readonly GameLog _log;
+    private readonly IClock _clock;
+
+    public FileRemoteConfigClient(string dataFolder, GameLog log, IClock clock)
+    {
+        _folder = dataFolder;
+        _log = log;
+        _clock = clock;
+    }
+
+    protected override Task<DependencyStatus> CheckDependencies() => Task.FromResult(DependencyStatus.Available);
+
+    protected override DateTime Now() => _clock.UtcNow;
+
+    protected override Task<IReadOnlyDictionary<string, string>> Fetch() => Task.Run(ReadFile);
+
+    private IReadOnlyDictionary<string, string> ReadFile()
+    {
+        var path = DataFolder.SafeJoin(_folder, FileName)
+            ?? throw new RemoteFetchFailedException(FetchFailureReason.Invalid, "remote configuration path leaves the data folder");
+        if (!File.Exists(path)) return new Dictionary<string, string>();
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                throw new JsonException("the top level is not an object");
+            var values = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                switch (p.Value.ValueKind)
+                {
+                    case JsonValueKind.Number: values[p.Name] = p.Value.GetRawText(); break;
+                    case JsonValueKind.True: values[p.Name] = "true"; break;
+                    case JsonValueKind.False: values[p.Name] = "false"; break;
+                    case JsonValueKind.String: values[p.Name] = p.Value.GetString() ?? ""; break;
+                    default:
+                        _log.Warn($"{FileName}: the value of {p.Name} is not a number or a switch; its default stays in force.");
+                        values[p.Name] = p.Value.GetRawText();
+                        break;
+                }
+            }
+            return values;
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        {
+            _log.Warn($"{FileName} could not be read ({ex.Message}); the defaults stay in force.");
+            throw new RemoteFetchFailedException(FetchFailureReason.Error, ex.Message);
+        }
+    }
+}
+
+/// <summary>
+/// A client for headless runs and tests: it can be told that it cannot run, to fail its fetch, or
+/// to answer given values; and to hold its dependency check until the test completes it (from any
+/// thread). By default it runs and its fetch brings nothing new.
+/// </summary>
+public sealed class ScriptedRemoteConfigClient : RemoteConfigClientBase
+{
+    private readonly TaskCompletionSource<DependencyStatus>? _held;
+    private readonly IClock? _clock;
+
+    public ScriptedRemoteConfigClient(IClock? clock = null, bool holdDependencyCheck = false)
+    {
+        _clock = clock;
+        if (holdDependencyCheck) _held = new TaskCompletionSource<DependencyStatus>();
+    }
+
+    /// <summary>The dependency check reports this instead of "available".</summary>
+    public DependencyStatus? cannotRunStatus { get; set; }
+
+    /// <summary>When set, the fetch fails for this reason.</summary>
+    public FetchFailureReason? failFetch { get; set; }
+
+    /// <summary>The server's values (numbers, switches or text).</summary>
+    public Dictionary<string, object> values { get; } = new(StringComparer.Ordinal);
+
+    public ScriptedRemoteConfigClient CannotRun(DependencyStatus status = DependencyStatus.UnavailableOther) { cannotRunStatus = status; return this; }
+    public ScriptedRemoteConfigClient FailFetch(FetchFailureReason reason = FetchFailureReason.Error) { failFetch = reason; return this; }
+    public ScriptedRemoteConfigClient Answer(string key, object value) { values[key] = value; return this; }
+
+    /// <summary>Completes a held dependency check.</summary>
+    public void CompleteDependencyCheck() => _held?.TrySetResult(cannotRunStatus ?? DependencyStatus.Available);
+
+    protected override Task<DependencyStatus> CheckDependencies()
+        => _held?.Task ?? Task.FromResult(cannotRunStatus ?? DependencyStatus.Available);
+
+    protected override DateTime Now() => _clock?.UtcNow ?? default;
+
+    protected override Task<IReadOnlyDictionary<string, string>> Fetch()
+    {
+        if (failFetch is { } reason)
+            return Task.FromException<IReadOnlyDictionary<string, string>>(new RemoteFetchFailedException(reason, "scripted fetch failure", reason == FetchFailureReason.Throttled ? Now().AddHours(1) : default));
+        IReadOnlyDictionary<string, string> answer = values.ToDictionary(kv => kv.Key, kv => ToText(kv.Value), StringComparer.Ordinal);
+        return Task.FromResult(answer);
+    }
+}
