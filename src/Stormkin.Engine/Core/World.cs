@@ -61,7 +61,7 @@ public sealed class World : IDisposable
     {
         Time = new GameTime();
         Log = options.log ?? new GameLog();
-        Log.AddSink(line => { if (line.Contains(" ERROR ", StringComparison.Ordinal)) ErrorCount++; });
+        Log.AddSink(line => { if (GameLog.IsError(line)) ErrorCount++; });
         Clock = options.clock ?? new SystemClock();
         Random = options.random ?? new SeededRandom(Environment.TickCount);
         Prefs = new Preferences(options.preferences ?? new MemoryPreferencesBackend());

@@ -151,7 +151,7 @@ public sealed class HeadlessHost : IDisposable
     {
         if (!_failOnError || World.ErrorCount <= _errorsSeen) return;
         _errorsSeen = World.ErrorCount;
-        var errors = Log.Lines.Where(l => l.Contains(" ERROR ", StringComparison.Ordinal)).TakeLast(5);
+        var errors = Log.Lines.Where(GameLog.IsError).TakeLast(5);
         throw new InvalidOperationException($"Errors were logged during {when}:\n" + string.Join("\n", errors));
     }
 

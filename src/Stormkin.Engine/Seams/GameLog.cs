@@ -19,6 +19,17 @@ public sealed class GameLog
     /// <summary>Lines kept in memory (tests); empty unless asked for at construction.</summary>
     public IReadOnlyList<string> Lines { get { lock (_gate) return _memory?.ToArray() ?? Array.Empty<string>(); } }
 
+    /// <summary>True for a line written at the error level (judged by its level field, not by words in the message).</summary>
+    public static bool IsError(string line) => HasLevel(line, "ERROR");
+
+    /// <summary>True for a line written at the given level ("INFO", "WARN", "ERROR").</summary>
+    public static bool HasLevel(string line, string level)
+    {
+        var space = line.IndexOf(' ');
+        return space >= 0 && line.AsSpan(space + 1).StartsWith(level, StringComparison.Ordinal)
+            && line.Length > space + 1 + level.Length && line[space + 1 + level.Length] == ' ';
+    }
+
     public bool Contains(string fragment) { lock (_gate) return _memory?.Any(l => l.Contains(fragment, StringComparison.Ordinal)) ?? false; }
 
     public void Log(object? message) => Write("INFO", message);
