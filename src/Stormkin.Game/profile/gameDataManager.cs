@@ -136,12 +136,15 @@ public sealed partial class gameDataManager : Component
     public int Coins
     {
         get => coins;
-        set
-        {
-            if (value == coins) return;
-            coins = value;
-            Prefs.SetInt(Keys.coins, value);
-        }
+        set => SetCached(ref coins, Keys.coins, value);
+    }
+
+    /// <summary>A cached counter: a new value is kept and stored; an equal one writes nothing.</summary>
+    private void SetCached(ref int cache, string key, int value)
+    {
+        if (value == cache) return;
+        cache = value;
+        Prefs.SetInt(key, value);
     }
 
     public void addCoins(int value) => Coins = coins + value;
@@ -178,12 +181,7 @@ public sealed partial class gameDataManager : Component
     public int IngresosUsuario
     {
         get => ingresosUsuario;
-        set
-        {
-            if (value == ingresosUsuario) return;
-            ingresosUsuario = value;
-            Prefs.SetInt(Keys.ingresosUsuario, value);
-        }
+        set => SetCached(ref ingresosUsuario, Keys.ingresosUsuario, value);
     }
 
     public void addIngresoUsuario(int value) => IngresosUsuario = ingresosUsuario + value;
