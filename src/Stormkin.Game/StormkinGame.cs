@@ -1,4 +1,5 @@
 using Stormkin.Engine;
+using Stormkin.Engine.UI;
 
 namespace Stormkin.Game;
 
@@ -14,6 +15,7 @@ public static class StormkinGame
     public static void Configure(World world)
     {
         world.Assets.AddAssembly(typeof(StormkinGame).Assembly);
+        UiSystem.Install(world);
         SceneCatalog.RegisterAll(world);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stormkin.Engine.UI;
 
 namespace Stormkin.Engine;
 
@@ -133,6 +134,13 @@ public sealed class HeadlessHost : IDisposable
         _frame.mouseClicked[(int)b] = true;
         return this;
     }
+
+    /// <summary>Reads and drives the UI by object names (presses go through the same routing as clicks).</summary>
+    public UiDriver Ui => _ui ??= new UiDriver(World, () => Step(1));
+    private UiDriver? _ui;
+
+    /// <summary>Clicks the widget at a name or path and runs the frame that handles it; throws when a player could not click it.</summary>
+    public HeadlessHost Press(string path) { World.MakeCurrent(); Ui.Press(path); return this; }
 
     public HeadlessHost AdvanceClock(TimeSpan by) { Clock.Advance(by); return this; }
 

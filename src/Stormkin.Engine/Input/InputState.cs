@@ -46,6 +46,12 @@ public sealed class InputState
     /// </summary>
     public bool pointerOverUi { get; set; }
 
+    /// <summary>
+    /// Set by the UI system while an input field has the keyboard: features that read letter keys
+    /// as commands leave them alone.
+    /// </summary>
+    public bool typingInUi { get; set; }
+
     /// <summary>Extension data that input features (axes, sticks) attach to the frame.</summary>
     public readonly Dictionary<string, float> axes = new();
 
@@ -98,6 +104,7 @@ public sealed class InputState
         screenSize = f.screenSize;
         _backTaken = false;
         pointerOverUi = false;
+        typingInUi = false;
         axes.Clear();
     }
 }
