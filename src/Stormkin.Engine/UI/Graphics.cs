@@ -35,8 +35,9 @@ public enum ImageShape
 /// Fill: <see cref="fillAmount"/> (0..1) of the plate is drawn, from the left (or the right with
 /// <see cref="fillFromEnd"/>) for horizontal fills, from the bottom (or the top) for vertical
 /// ones, and clockwise from twelve o'clock (or counter-clockwise) for radial ones, which draw the
-/// inscribed circle, or a ring when <see cref="ringWidth"/> is set. An icon is cut by straight
-/// fills and drawn whole by radial ones.
+/// inscribed circle, or a ring when <see cref="ringWidth"/> is set. With a <see cref="trackColor"/>
+/// the whole shape is drawn first in it and the filled part <see cref="trackInset"/> inside it (a
+/// bar, a timer ring: one image). An icon is cut by straight fills and drawn whole by radial ones.
 /// </summary>
 public sealed class Image : Graphic
 {
@@ -62,6 +63,12 @@ public sealed class Image : Graphic
 
     public FillMethod fillMethod = FillMethod.None;
     public bool fillFromEnd;
+
+    /// <summary>With a fill: the colour of the whole shape under the filled part; none when its alpha is 0.</summary>
+    public Color trackColor = Color.clear;
+
+    /// <summary>With a track: how far inside it the filled part is drawn, in reference units.</summary>
+    public float trackInset;
 
     /// <summary>Radial fills: width of the ring in reference units; 0 fills the whole circle.</summary>
     public float ringWidth;

@@ -224,41 +224,35 @@ public static class UiBuilder
         return sv;
     }
 
-    /// <summary>A horizontal bar: a dark track with a rounded fill (child "fill", returned) of the amount.</summary>
+    /// <summary>A horizontal bar: a rounded fill of the amount in a dark track. Set its <c>fillAmount</c> to move it.</summary>
     public static Image AddBar(this GameObject parent, string name, float amount, Color color)
     {
-        var track = parent.AddImage(name, UiTheme.Track);
-        track.shape = ImageShape.Rounded;
-        track.cornerRadius = 12f;
-        track.raycastTarget = false;
-        var fill = track.AddImage("fill", color);
-        fill.shape = ImageShape.Rounded;
-        fill.cornerRadius = 10f;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = amount;
-        fill.raised = true;
-        fill.raycastTarget = false;
-        fill.Fill(4, 4, 4, 4);
-        return fill;
+        var bar = parent.AddImage(name, color);
+        bar.shape = ImageShape.Rounded;
+        bar.cornerRadius = 12f;
+        bar.fillMethod = FillMethod.Horizontal;
+        bar.fillAmount = amount;
+        bar.trackColor = UiTheme.Track;
+        bar.trackInset = 4f;
+        bar.raised = true;
+        bar.raycastTarget = false;
+        return bar;
     }
 
     public static Image AddBar(this Component parent, string name, float amount, Color color) => parent.gameObject.AddBar(name, amount, color);
 
-    /// <summary>A radial ring (a timer, a cool-down): a faint full ring with a clockwise fill (child "fill", returned).</summary>
+    /// <summary>A radial ring (a timer, a cool-down) filling clockwise from twelve o'clock over a faint full ring.</summary>
     public static Image AddRadial(this GameObject parent, string name, float amount, Color color, float ringWidth = 14f)
     {
-        var track = parent.AddImage(name, UiTheme.Track);
-        track.shape = ImageShape.Circle;
-        track.fillMethod = FillMethod.Radial;
-        track.ringWidth = ringWidth + 6f;
-        track.raycastTarget = false;
-        var fill = track.AddImage("fill", color);
-        fill.fillMethod = FillMethod.Radial;
-        fill.ringWidth = ringWidth;
-        fill.fillAmount = amount;
-        fill.raycastTarget = false;
-        fill.Fill(3, 3, 3, 3);
-        return fill;
+        var ring = parent.AddImage(name, color);
+        ring.shape = ImageShape.Circle;
+        ring.fillMethod = FillMethod.Radial;
+        ring.fillAmount = amount;
+        ring.ringWidth = ringWidth;
+        ring.trackColor = UiTheme.Track;
+        ring.trackInset = 3f;
+        ring.raycastTarget = false;
+        return ring;
     }
 
     public static Image AddRadial(this Component parent, string name, float amount, Color color, float ringWidth = 14f)

@@ -663,10 +663,10 @@ public sealed class UiSystem : WorldSystem
         var canvas = root.AddComponent<Canvas>();
         canvas.sortingOrder = 30000;
         var pill = world.CreateObject("toast", root.transform);
-        pill.AddComponent<RectTransform>().At(Align.Bottom, 0, -70, 720, 64);
+        pill.AddComponent<RectTransform>().At(Align.Bottom, 0, -36, 720, 60);
         _toastPlate = pill.AddComponent<Image>();
         _toastPlate.shape = ImageShape.Rounded;
-        _toastPlate.cornerRadius = 32;
+        _toastPlate.cornerRadius = 30;
         _toastPlate.shadow = true;
         _toastPlate.color = UiTheme.Toast;
         _toastPlate.raycastTarget = false;

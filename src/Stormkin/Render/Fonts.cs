@@ -6,7 +6,7 @@ namespace Stormkin.Desktop;
 
 /// <summary>
 /// The text font: a TTF found among the system's fonts (DejaVu Sans, else Liberation Sans), loaded
-/// at two sizes with Latin-1 and a few symbols, raylib's built-in font when none is found. Owns
+/// at three sizes (mipmapped) with Latin-1 and a few symbols, raylib's built-in font when none is found. Owns
 /// the font textures.
 /// </summary>
 internal sealed class Fonts : IDisposable
@@ -30,7 +30,12 @@ internal sealed class Fonts : IDisposable
         "/usr/share/fonts/liberation/LiberationSans-Bold.ttf",
     };
 
-    private readonly Font _small, _large, _boldSmall, _boldLarge;
+    // Atlas sizes: text is drawn from the smallest atlas at least as large (mipmapped), so it
+    // stays sharp from tiny labels to titles.
+    private static readonly int[] AtlasSizes = { 24, 48, 96 };
+
+    private readonly Font[] _regular = new Font[AtlasSizes.Length];
+    private readonly Font[] _bold = new Font[AtlasSizes.Length];
     private readonly bool _owned;
 
     public Fonts()
@@ -39,14 +44,16 @@ internal sealed class Fonts : IDisposable
         var bold = Find(BoldCandidates) ?? regular;
         if (regular == null)
         {
-            _small = _large = _boldSmall = _boldLarge = Raylib.GetFontDefault();
+            Array.Fill(_regular, Raylib.GetFontDefault());
+            Array.Fill(_bold, Raylib.GetFontDefault());
             return;
         }
         var cps = Codepoints();
-        _small = Load(regular, 32, cps);
-        _large = Load(regular, 96, cps);
-        _boldSmall = Load(bold!, 32, cps);
-        _boldLarge = Load(bold!, 96, cps);
+        for (var i = 0; i < AtlasSizes.Length; i++)
+        {
+            _regular[i] = Load(regular, AtlasSizes[i], cps);
+            _bold[i] = Load(bold!, AtlasSizes[i], cps);
+        }
         _owned = true;
     }
 
@@ -76,11 +83,19 @@ internal sealed class Fonts : IDisposable
     private static Font Load(string path, int size, int[] cps)
     {
         var f = Raylib.LoadFontEx(path, size, cps, cps.Length);
-        Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        var tex = f.Texture;
+        Raylib.GenTextureMipmaps(ref tex);
+        f.Texture = tex;
+        Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
         return f;
     }
 
-    public Font For(float size, bool bold) => size <= 30 ? (bold ? _boldSmall : _small) : (bold ? _boldLarge : _large);
+    public Font For(float size, bool bold)
+    {
+        var set = bold ? _bold : _regular;
+        for (var i = 0; i < AtlasSizes.Length; i++) if (size <= AtlasSizes[i] * 1.1f) return set[i];
+        return set[^1];
+    }
 
     public static float Spacing(float size) => size / 24f;
 
@@ -94,13 +109,44 @@ internal sealed class Fonts : IDisposable
         var sp = Spacing(size);
         if (outline)
         {
-            var oc = ToRl(outlineColor ?? new EColor(0.1f, 0.08f, 0.12f, color.a * 0.85f));
+            var baseOc = outlineColor ?? new EColor(0.1f, 0.08f, 0.12f, 0.85f);
+            var oc = ToRl(baseOc.WithAlpha(baseOc.a * color.a));
             var o = MathF.Max(1f, size / 18f);
             for (var dx = -1; dx <= 1; dx++)
                 for (var dy = -1; dy <= 1; dy++)
                     if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, text, pos + new Vector2(dx * o, dy * o), size, sp, oc);
         }
         Raylib.DrawTextEx(font, text, pos, size, sp, ToRl(color));
+    }
+
+    public float Width(string text, float size, bool bold = false) => string.IsNullOrEmpty(text) ? 0f : Measure(text, size, bold).X;
+
+    /// <summary>
+    /// Breaks text into lines no wider than maxWidth: at explicit line breaks, then at spaces; a
+    /// word wider than the line is cut between characters.
+    /// </summary>
+    public void Wrap(string text, float size, bool bold, float maxWidth, List<string> lines)
+    {
+        lines.Clear();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (Width(candidate, size, bold) <= maxWidth) { line = candidate; continue; }
+                if (line.Length > 0) lines.Add(line);
+                line = word;
+                while (line.Length > 1 && Width(line, size, bold) > maxWidth)
+                {
+                    var cut = line.Length - 1;
+                    while (cut > 1 && Width(line[..cut], size, bold) > maxWidth) cut--;
+                    lines.Add(line[..cut]);
+                    line = line[cut..];
+                }
+            }
+            lines.Add(line);
+        }
     }
 
     public void DrawCentered(string text, Vector2 center, float size, EColor color, bool bold = false, bool outline = false)
@@ -116,9 +162,10 @@ internal sealed class Fonts : IDisposable
     public void Dispose()
     {
         if (!_owned) return;
-        Raylib.UnloadFont(_small);
-        Raylib.UnloadFont(_large);
-        if (_boldSmall.Texture.Id != _small.Texture.Id) Raylib.UnloadFont(_boldSmall);
-        if (_boldLarge.Texture.Id != _large.Texture.Id) Raylib.UnloadFont(_boldLarge);
+        for (var i = 0; i < AtlasSizes.Length; i++)
+        {
+            Raylib.UnloadFont(_regular[i]);
+            if (_bold[i].Texture.Id != _regular[i].Texture.Id) Raylib.UnloadFont(_bold[i]);
+        }
     }
 }

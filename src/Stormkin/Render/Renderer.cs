@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Stormkin.Engine;
+using Stormkin.Engine.UI;
 using ECamera = Stormkin.Engine.Camera;
 using EColor = Stormkin.Engine.Color;
 
@@ -16,11 +17,11 @@ internal sealed class RenderContext
     public ECamera? engineCamera;
     public int width, height;
 
-    /// <summary>Scale from the 1280×720 reference screen to the window (uniform, by height).</summary>
-    public float uiScale => height / 720f;
+    /// <summary>Window pixels per unit of the 1280×720 reference screen (the UI's canvas scale).</summary>
+    public float uiScale => UiScaling.ScaleFor(new Vector2(width, height));
 
-    /// <summary>A point of the reference screen in window pixels (centred horizontally).</summary>
-    public Vector2 FromReference(Vector2 p) => new(width / 2f + (p.X - 640f) * uiScale, p.Y * uiScale);
+    /// <summary>A point of the reference screen in window pixels (the reference area centred in the window).</summary>
+    public Vector2 FromReference(Vector2 p) => UiScaling.ReferenceToScreen(p, new Vector2(width, height));
 
     /// <summary>A world point in window pixels (the 3D view is mirrored in x; see Renderer).</summary>
     public Vector2 WorldToScreen(Vector3 p)
@@ -53,6 +54,7 @@ internal sealed class Renderer : IDisposable
         _world = world;
         _ctx = new RenderContext { world = world, fonts = new Fonts(), shapes = new ShapeRenderer() };
         AddScreenPass(new LabelPass());
+        AddScreenPass(new UiPass(_ctx.fonts));
     }
 
     public RenderContext Context => _ctx;

@@ -101,8 +101,8 @@ public class UiLayoutTests
         hero.transform.position = new Vector3(5, 0, 0); // five units to the right, 36 pixels a unit
         host.Step();
         Assert.Equal(640 + 5 * 36, host.Ui.Get<RectTransform>("hero/hpBar").rect.center.X, 1);
-        Assert.Equal(0.5f, host.Ui.FillOf("hero/hpBar/hp/fill"));
-        Assert.True(host.Ui.IsShown("hero/hpBar/hp/fill"));
+        Assert.Equal(0.5f, host.Ui.FillOf("hero/hpBar/hp"));
+        Assert.True(host.Ui.IsShown("hero/hpBar/hp"));
     }
 
     internal static void AssertRect(Rect expected, Rect actual)

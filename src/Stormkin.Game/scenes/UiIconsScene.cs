@@ -1,0 +1,51 @@
+using Stormkin.Engine;
+using Stormkin.Engine.UI;
+
+namespace Stormkin.Game;
+
+/// <summary>The icon library in a grid, the three rarity frames taking turns, with a legend of the frames.</summary>
+public static class UiIconsScene
+{
+    public const string Name = "ui-icons";
+
+    public static void Build(World w)
+    {
+        var canvas = w.CreateCanvas("CANVAS_ICONS");
+        canvas.AddImage("background", Color.Hex("#182040")).Fill().raycastTarget = false;
+        var panel = canvas.AddPanel("library").Fill(24, 20, 24, 20);
+        var header = panel.AddPanel("header", UiTheme.PanelHeader, 24, false).At(Align.Top, 0, 0, 1232, 76);
+        header.raycastTarget = false;
+        var title = panel.AddText("title", "Icon library", 36, Color.white, Align.Left).At(Align.TopLeft, 32, 8, 400, 60);
+        title.bold = true;
+        title.outline = true;
+
+        var frames = new[] { IconFrame.Common, IconFrame.Rare, IconFrame.Epic };
+        for (var i = 0; i < frames.Length; i++)
+        {
+            var legend = panel.AddGroup("legend" + frames[i]).At(Align.TopRight, -32 - (2 - i) * 190, 10, 180, 56);
+            legend.AddIcon("icon", Icons.Star.WithFrame(frames[i])).At(Align.Left, 0, 0, 52, 52).iconPadding = 0f;
+            legend.AddText("label", frames[i].ToString(), 26, Color.white, Align.Left).At(Align.Left, 62, 0, 120, 40).bold = true;
+        }
+
+        var grid = panel.AddGroup("grid").Fill(16, 92, 16, 12);
+        var layout = grid.gameObject.AddComponent<GridLayout>();
+        layout.cellSize = new System.Numerics.Vector2(124, 138);
+        layout.spacing = new System.Numerics.Vector2(10, 6);
+        layout.fitContent = false;
+        var n = 0;
+        foreach (var icon in Icons.All)
+        {
+            var cell = grid.AddGroup("cell" + n);
+            cell.AddIcon("icon", icon.WithFrame(frames[n % 3])).At(Align.Top, 0, 2, 100, 100).iconPadding = 0f;
+            var label = cell.AddText("name", Label(icon, n), 17, UiTheme.TextMuted).At(Align.Bottom, 0, 0, 124, 30);
+            label.bold = true;
+            n++;
+        }
+    }
+
+    private static string Label(Icon icon, int index)
+    {
+        if (icon.name != "chest") return icon.name.Replace('_', ' ');
+        return icon == Icons.ChestWood ? "chest wood" : icon == Icons.ChestSilver ? "chest silver" : "chest gold";
+    }
+}
