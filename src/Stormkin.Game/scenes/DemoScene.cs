@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stormkin.Engine;
+using Stormkin.Engine.UI;
 
 namespace Stormkin.Game;
 
@@ -31,6 +32,7 @@ public static class DemoScene
         hero.AddLook(Shape.Capsule, new Vector3(1.2f, 2.0f, 1.2f), Color.Hex("#F2A541"), new Vector3(0, 1.0f, 0));
         hero.AddLook(Shape.Sphere, new Vector3(0.9f, 0.9f, 0.9f), Color.Hex("#FFD9A8"), new Vector3(0, 2.4f, 0));
         hero.AddComponent<Spinner>().degreesPerSecond = 45;
+        hero.CreateWorldCanvas("hpBar", 110, 18, 3.4f).AddBar("hp", 0.75f, UiTheme.FillGreen).Fill();
 
         var crate = w.CreateObject("crate", new Vector3(0, 0, 3));
         crate.AddLook(Shape.Box, new Vector3(1.8f, 1.8f, 1.8f), Color.Hex("#B5793E"), new Vector3(0, 0.9f, 0));
@@ -47,6 +49,7 @@ public static class DemoScene
         enemy.AddLook(Shape.Box, new Vector3(1.5f, 1.5f, 1.5f), Color.Hex("#3A6EA5"), new Vector3(0, 0.75f, 0));
         enemy.AddLook(Shape.Sphere, new Vector3(0.4f, 0.4f, 0.4f), Color.Hex("#E74C3C"), new Vector3(0.35f, 1.2f, -0.7f), glow: 0.8f);
         enemy.AddLook(Shape.Sphere, new Vector3(0.4f, 0.4f, 0.4f), Color.Hex("#E74C3C"), new Vector3(-0.35f, 1.2f, -0.7f), glow: 0.8f);
+        enemy.CreateWorldCanvas("hpBar", 90, 14, 2.6f).AddBar("hp", 0.4f, UiTheme.Danger).Fill();
 
         var label = w.CreateObject("label");
         label.AddComponent<ScreenLabel>().Set("Stormkin", new Vector2(640, 70), 56, Color.white);
