@@ -59,6 +59,37 @@ public static class UiBuilder
 
     public static RectTransform AddGroup(this Component parent, string name) => parent.gameObject.AddGroup(name);
 
+    /// <summary>
+    /// A title band across the top of a rounded panel ("header") with a bold title ("title", returned).
+    /// </summary>
+    public static Text AddTitleBar(this GameObject panel, string title, float height = 80f, float fontSize = 38f)
+    {
+        var radius = panel.GetComponent<Image>()?.cornerRadius ?? 24f;
+        var header = panel.AddPanel("header", UiTheme.PanelHeader, radius, false);
+        header.raycastTarget = false;
+        TopBand(header.Rect(), 0, height, 0);
+        // Square lower corners, so the band meets the panel's body in a straight line.
+        header.AddImage("base", UiTheme.PanelHeader).Fill(0, height / 2f, 0, 0).raycastTarget = false;
+        var t = panel.AddText("title", title, fontSize, Color.white);
+        t.bold = true;
+        t.outline = true;
+        TopBand(t.Rect(), 4, height - 8, 80);
+        return t;
+    }
+
+    // A band across the top of the parent: y down from its top, inset from both sides.
+    private static void TopBand(RectTransform rt, float y, float height, float inset)
+    {
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = new Vector2(1, 0);
+        rt.pivot = new Vector2(0.5f, 0);
+        rt.sizeDelta = new Vector2(-2f * inset, height);
+        rt.anchoredPosition = new Vector2(0, y);
+    }
+
+    public static Text AddTitleBar(this Component panel, string title, float height = 80f, float fontSize = 38f)
+        => panel.gameObject.AddTitleBar(title, height, fontSize);
+
     /// <summary>A plain plate of colour.</summary>
     public static Image AddImage(this GameObject parent, string name, Color color)
     {
@@ -270,11 +301,7 @@ public static class UiBuilder
         var backdrop = root.AddImage("backdrop", UiTheme.Backdrop).Fill();
         backdrop.gameObject.AddComponent<Blocker>();
         var panel = root.AddPanel("panel").At(Align.Center, 0, 0, width, height);
-        var header = panel.AddPanel("header", UiTheme.PanelHeader, 24f, false).At(Align.Top, 0, 0, width, 78);
-        header.raycastTarget = false;
-        var t = panel.AddText("title", title, 36f, Color.white).At(Align.Top, 0, 10, width - 140, 60);
-        t.bold = true;
-        t.outline = true;
+        panel.AddTitleBar(title);
         panel.AddIconButton("close", Icons.Cross, popup.Close, UiTheme.Danger).At(Align.TopRight, 18, -18, 64, 64);
         return popup;
     }

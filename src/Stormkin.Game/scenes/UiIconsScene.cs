@@ -13,11 +13,9 @@ public static class UiIconsScene
         var canvas = w.CreateCanvas("CANVAS_ICONS");
         canvas.AddImage("background", Color.Hex("#182040")).Fill().raycastTarget = false;
         var panel = canvas.AddPanel("library").Fill(24, 20, 24, 20);
-        var header = panel.AddPanel("header", UiTheme.PanelHeader, 24, false).At(Align.Top, 0, 0, 1232, 76);
-        header.raycastTarget = false;
-        var title = panel.AddText("title", "Icon library", 36, Color.white, Align.Left).At(Align.TopLeft, 32, 8, 400, 60);
-        title.bold = true;
-        title.outline = true;
+        var title = panel.AddTitleBar("Icon library", 76, 36);
+        title.alignment = Align.Left;
+        title.Rect().sizeDelta = title.Rect().sizeDelta with { X = -64 };
 
         var frames = new[] { IconFrame.Common, IconFrame.Rare, IconFrame.Epic };
         for (var i = 0; i < frames.Length; i++)

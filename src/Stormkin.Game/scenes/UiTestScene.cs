@@ -65,7 +65,7 @@ public static class UiTestScene
     private static void Inventory(Canvas canvas, UiShowcase showcase)
     {
         var panel = canvas.AddPanel("inventory").At(Align.TopLeft, 40, 100, 580, 500);
-        Header(panel, "Inventory", 580);
+        panel.AddTitleBar("Inventory");
         var list = panel.AddScrollList("list", spacing: 10, padding: 12).Fill(20, 96, 20, 20);
         for (var i = 0; i < Items.Length; i++)
         {
@@ -92,19 +92,10 @@ public static class UiTestScene
         _ => UiTheme.TextMuted,
     };
 
-    private static void Header(Image panel, string title, float width)
-    {
-        var header = panel.AddPanel("header", UiTheme.PanelHeader, 24, false).At(Align.Top, 0, 0, width, 80);
-        header.raycastTarget = false;
-        var t = panel.AddText("title", title, 38, Color.white).At(Align.Top, 0, 8, width - 40, 64);
-        t.bold = true;
-        t.outline = true;
-    }
-
     private static void Controls(Canvas canvas, UiShowcase showcase)
     {
         var panel = canvas.AddPanel("controls").At(Align.TopRight, -40, 100, 580, 500);
-        Header(panel, "Controls", 580);
+        panel.AddTitleBar("Controls");
 
         panel.AddButton("normal", "Play", showcase.Play).At(Align.TopLeft, 30, 100, 160, 72);
         var pressed = panel.AddButton("pressed", "Pressed", null, UiTheme.Accent).At(Align.TopLeft, 210, 100, 160, 72);

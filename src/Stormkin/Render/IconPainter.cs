@@ -75,7 +75,7 @@ internal sealed class IconPainter
         RRect(0, 0, 1, 0.96f, 0.17f, rim);
         RRect(0.06f, 0.06f, 0.88f, 0.84f, 0.12f, inside);
         Ellipse(0.5f, 0.46f, 0.36f, 0.34f, EColor.Lerp(inside, rim, 0.35f).WithAlpha(0.8f));
-        if (Glossy) RRect(0.1f, 0.09f, 0.8f, 0.2f, 0.08f, EColor.white.WithAlpha(0.12f));
+        if (Glossy) RRect(0.09f, 0.08f, 0.82f, 0.16f, 0.08f, EColor.white.WithAlpha(0.07f));
     }
 
     private void Recipe(Icon i)
@@ -323,15 +323,16 @@ internal sealed class IconPainter
 
     private void ShoulderPad(EColor p, EColor s)
     {
-        Sector(0.5f, 0.7f, 0.42f, 180, 360, s);
-        Sector(0.5f, 0.62f, 0.37f, 180, 360, p);
-        Sector(0.5f, 0.55f, 0.25f, 180, 360, Lighten(p, 0.18f));
-        Rect(0.08f, 0.66f, 0.84f, 0.07f, s.Scale(0.8f));
-        RRect(0.3f, 0.73f, 0.4f, 0.14f, 0.04f, s);
-        Circle(0.22f, 0.6f, 0.028f, Gold);
-        Circle(0.78f, 0.6f, 0.028f, Gold);
-        Circle(0.5f, 0.37f, 0.03f, Gold);
-        if (Glossy) Ellipse(0.38f, 0.38f, 0.08f, 0.04f, EColor.white.WithAlpha(0.45f));
+        // A pauldron: a spiked shell over two stacked plates.
+        Ellipse(0.5f, 0.76f, 0.28f, 0.1f, s);
+        Ellipse(0.5f, 0.64f, 0.36f, 0.13f, p.Scale(0.82f));
+        Tri(V(0.43f, 0.26f), V(0.57f, 0.26f), V(0.5f, 0.08f), s);
+        Ellipse(0.5f, 0.47f, 0.41f, 0.27f, p);
+        Ellipse(0.5f, 0.42f, 0.28f, 0.15f, Lighten(p, 0.2f));
+        Circle(0.24f, 0.66f, 0.025f, Gold);
+        Circle(0.5f, 0.72f, 0.025f, Gold);
+        Circle(0.76f, 0.66f, 0.025f, Gold);
+        if (Glossy) Ellipse(0.36f, 0.36f, 0.08f, 0.04f, EColor.white.WithAlpha(0.5f));
     }
 
     private void Belt(EColor p, EColor s)

@@ -112,3 +112,37 @@ public class UiLayoutTests
             $"expected {expected}, got {actual}");
     }
 }
+
+public class UiOrderTests
+{
+    [Fact]
+    public void Canvases_draw_and_take_clicks_by_sort_order_then_hierarchy()
+    {
+        var clicks = new List<string>();
+        using var host = Hosts.WithScene(w =>
+        {
+            // made first but sorted above: its button covers the one of the lower canvas
+            var top = w.CreateCanvas("TOP", 5);
+            top.AddButton("b", "Top", () => clicks.Add("top")).At(Align.Center, 0, 0, 200, 100);
+            var low = w.CreateCanvas("LOW", 0);
+            var first = low.AddButton("b", "Low", () => clicks.Add("low")).At(Align.Center, 0, 0, 200, 100);
+            first.AddImage("badge", Color.white).At(Align.TopRight, 0, 0, 20, 20);
+            low.AddButton("later", "Later", () => clicks.Add("later")).At(Align.Center, 300, 0, 200, 100);
+            low.AddButton("earlier", "Earlier", () => clicks.Add("earlier")).At(Align.Center, 350, 0, 200, 100);
+        });
+        host.Step();
+        var order = host.Ui.system.entries.Select(e => UiSystem.PathOf(e.gameObject)).ToList();
+        Assert.Equal(new[] { "LOW", "LOW/b", "LOW/b/label", "LOW/b/badge", "LOW/later", "LOW/later/label", "LOW/earlier", "LOW/earlier/label", "TOP", "TOP/b", "TOP/b/label" }, order);
+
+        host.ClickAt(new Vector2(640, 360)).Step();
+        // siblings overlap: the later sibling is on top
+        host.ClickAt(new Vector2(640 + 325, 360)).Step();
+        Assert.Equal(new[] { "top", "earlier" }, clicks);
+        var ex = Assert.Throws<InvalidOperationException>(() => host.Press("LOW/b"));
+        Assert.Contains("covered by 'TOP/b'", ex.Message);
+
+        host.World.Find("TOP")!.GetComponent<Canvas>()!.sortingOrder = -1;
+        host.Press("LOW/b");
+        Assert.Equal("low", clicks[^1]);
+    }
+}
