@@ -10,16 +10,22 @@ public sealed record BenchResult(string name, int frames, double msPerFrame, dou
         $"{name,-10} {frames} frames: {msPerFrame:F3} ms/frame, {bytesPerFrame:F1} bytes allocated/frame   (goal: {goal})");
 
     /// <summary>Warms up, then times the frames and counts what they allocate on this thread.</summary>
-    public static BenchResult Measure(string name, HeadlessHost host, int warmup, int frames, string goal)
+    public static BenchResult Measure(string name, HeadlessHost host, int warmup, int frames, string goal, Action? beforeFrame = null)
     {
-        host.Step(warmup);
+        Step(host, warmup, beforeFrame);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        host.Step(frames);
+        Step(host, frames, beforeFrame);
         sw.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         return new BenchResult(name, frames, sw.Elapsed.TotalMilliseconds / frames, bytes / (double)frames, goal);
+    }
+
+    private static void Step(HeadlessHost host, int frames, Action? beforeFrame)
+    {
+        if (beforeFrame == null) { host.Step(frames); return; }
+        for (var i = 0; i < frames; i++) { beforeFrame(); host.Step(); }
     }
 }

@@ -5,6 +5,7 @@ using Stormkin.Bench;
 var all = new Dictionary<string, Func<BenchResult>>(StringComparer.OrdinalIgnoreCase)
 {
     ["core"] = CoreBench.Run,
+    ["ui"] = UiBench.Run,
 };
 var names = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var n in names)
