@@ -81,12 +81,14 @@ public class UiInputTests
         var buy = host.Ui.Get<RectTransform>("CANVAS/panel/buy");
         host.Step();
         host.ClickAt(buy.rect.center).Step();
-        host.Ui.Find("CANVAS/panel/cover").SetActive(true);
+        var cover = host.Ui.Find("CANVAS/panel/cover");
+        cover.SetActive(true);
+        cover.GetComponent<Blocker>()!.onClick.AddListener(() => menu.calls.Add("cover"));
         host.ClickAt(buy.rect.center).Step();
-        Assert.Equal(new[] { "buy" }, menu.calls);
+        Assert.Equal(new[] { "buy", "cover" }, menu.calls);
         Assert.True(host.World.Input.pointerOverUi);
         host.Press("CANVAS/panel/sell");
-        Assert.Equal(new[] { "buy", "sell" }, menu.calls);
+        Assert.Equal(new[] { "buy", "cover", "sell" }, menu.calls);
         Assert.Contains("click", host.Sound.ClipsPlayed);
     }
 
