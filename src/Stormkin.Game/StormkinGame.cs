@@ -16,6 +16,7 @@ public static class StormkinGame
     {
         world.Assets.AddAssembly(typeof(StormkinGame).Assembly);
         UiSystem.Install(world);
+        EngineSystems.Install(world);
         SceneCatalog.RegisterAll(world);
     }
 }

@@ -52,6 +52,9 @@ public sealed class InputState
     /// </summary>
     public bool typingInUi { get; set; }
 
+    /// <summary>A gamepad's left stick (x right, y up, each −1..1; zero without a gamepad).</summary>
+    public Vector2 leftStick { get; private set; }
+
     /// <summary>Extension data that input features (axes, sticks) attach to the frame.</summary>
     public readonly Dictionary<string, float> axes = new();
 
@@ -66,6 +69,11 @@ public sealed class InputState
     public bool GetMouseButton(int b) => b is >= 0 and < 3 && _mouseHeld[b];
     public bool GetMouseButtonDown(int b) => b is >= 0 and < 3 && _mouseDown[b];
     public bool GetMouseButtonUp(int b) => b is >= 0 and < 3 && _mouseUp[b];
+
+    /// <summary>Named buttons: "Fire1" is the left mouse button.</summary>
+    public bool GetButton(string name) => name == "Fire1" && _mouseHeld[0];
+    public bool GetButtonDown(string name) => name == "Fire1" && _mouseDown[0];
+    public bool GetButtonUp(string name) => name == "Fire1" && _mouseUp[0];
 
     /// <summary>Named axis in −1..1 (0 when nobody set it this frame).</summary>
     public float GetAxis(string name) => axes.TryGetValue(name, out var v) ? v : 0f;
@@ -102,6 +110,7 @@ public sealed class InputState
         mouseWheel = f.mouseWheel;
         typedText = f.typed.Length == 0 ? "" : f.typed.ToString();
         screenSize = f.screenSize;
+        leftStick = f.leftStick;
         _backTaken = false;
         pointerOverUi = false;
         typingInUi = false;
@@ -121,6 +130,8 @@ public sealed class InputFrame
     public float mouseWheel;
     public readonly System.Text.StringBuilder typed = new();
     public Vector2 screenSize = new(1280, 720);
+    /// <summary>The first gamepad's left stick, x right and y up.</summary>
+    public Vector2 leftStick;
 
     /// <summary>Clears the one-frame events, keeping held buttons and the mouse position.</summary>
     public void ClearEvents()
