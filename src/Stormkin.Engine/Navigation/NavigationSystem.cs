@@ -55,6 +55,9 @@ public sealed class NavigationSystem : WorldSystem
 
     public IReadOnlyList<NavAgent> agents => _agents;
 
+    /// <summary>Flow fields computed so far (diagnostics: a crowd with one target costs one per goal cell).</summary>
+    public int fieldComputes { get; private set; }
+
     public static NavigationSystem? For(World world)
     {
         var n = world.GetService<NavigationSystem>();
@@ -160,6 +163,7 @@ public sealed class NavigationSystem : WorldSystem
         }
         if (oldest == null || _computes >= ComputesPerFrame) return null;
         _computes++;
+        fieldComputes++;
         oldest.Compute(grid, goal, version, _buckets);
         oldest.lastUsedFrame = _frame;
         return oldest;
