@@ -58,6 +58,9 @@ internal sealed class DesktopInput
         _frame.mousePosition = Raylib.GetMousePosition();
         _frame.mouseWheel += Raylib.GetMouseWheelMove();
         _frame.screenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _frame.leftStick = Raylib.IsGamepadAvailable(0)
+            ? new System.Numerics.Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
+            : default;
     }
 
     /// <summary>Hands the piled-up input to the world for one fixed frame, then clears the one-frame events.</summary>

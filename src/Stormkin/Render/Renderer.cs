@@ -55,6 +55,9 @@ internal sealed class Renderer : IDisposable
         _ctx = new RenderContext { world = world, fonts = new Fonts(), shapes = new ShapeRenderer() };
         AddScreenPass(new LabelPass());
         AddScreenPass(new UiPass(_ctx.fonts));
+        AddWorldPass(new EffectsPass());
+        AddScreenPass(new FloatingTextPass());
+        AddScreenPass(new DragStickPass());
     }
 
     public RenderContext Context => _ctx;
@@ -105,7 +108,7 @@ internal sealed class Renderer : IDisposable
         if (cam == null)
             return new Camera3D(new Vector3(0, 20, -20), Vector3.Zero, Vector3.UnitY, 20f, CameraProjection.Orthographic);
         var t = cam.transform;
-        var pos = t.position;
+        var pos = cam.viewPosition;
         return new Camera3D(pos, pos + t.forward * 10f, t.up, cam.orthographicSize * 2f, CameraProjection.Orthographic);
     }
 
@@ -125,15 +128,15 @@ internal sealed class Renderer : IDisposable
                 var t = go.transform;
                 objectMatrix ??= Matrix4x4.CreateScale(t.lossyScale) * Matrix4x4.CreateFromQuaternion(t.rotation) * Matrix4x4.CreateTranslation(t.position);
                 var local = Matrix4x4.CreateFromQuaternion(Rot.Euler(look.euler)) * Matrix4x4.CreateTranslation(look.offset);
-                var m = local * objectMatrix.Value;
+                var m = DrawnPose.Apply(look, local * objectMatrix.Value);
                 if (look.color.a < 0.99f) { _translucent.Add((look, m)); continue; }
-                _ctx.shapes.Draw(look.shape, look.size, m, look.color, look.glow);
+                _ctx.shapes.Draw(look.shape, look.size, m, DrawnPose.Tint(look, look.color), look.glow);
                 if (CastsShadow(look)) DrawShadow(go, look, m);
             }
         }
         if (_translucent.Count == 0) return;
         Rlgl.DisableDepthMask();
-        foreach (var (look, m) in _translucent) _ctx.shapes.Draw(look.shape, look.size, m, look.color, look.glow);
+        foreach (var (look, m) in _translucent) _ctx.shapes.Draw(look.shape, look.size, m, DrawnPose.Tint(look, look.color), look.glow);
         Rlgl.EnableDepthMask();
     }
 
