@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stormkin.Engine;
+using Stormkin.Engine.UI;
 
 namespace Stormkin.Game;
 
@@ -52,7 +53,7 @@ public static class EngineBattleTestScene
         hero.AddLook(Shape.Box, new Vector3(0.22f, 0.22f, 1.1f), Color.Hex("#ECF0F1"), new Vector3(0.55f, 1.1f, 0.55f), glow: 0.3f);
         hero.AddLook(Shape.Cone, new Vector3(0.9f, 0.5f, 0.9f), Color.Hex("#C0392B"), new Vector3(0, 2.85f, 0));
         hero.AddComponent<Animator>();
-        hero.AddComponent<TestHero>();
+        hero.AddComponent<TestHero>().bar = hero.CreateWorldCanvas("hpBar", 110, 18, 3.5f).AddBar("hp", 1f, UiTheme.FillGreen).Fill();
         camera.Follow(hero.transform, sharpness: 6f);
 
         var spawns = new[] { new Vector3(-16, 0, 11), new Vector3(-6, 0, 11), new Vector3(6, 0, 11), new Vector3(16, 0, 11), new Vector3(0, 0, 12.5f), new Vector3(-18, 0, 4), new Vector3(18, 0, 4) };
@@ -76,8 +77,8 @@ public static class EngineBattleTestScene
         var c = go.AddBoxCollider(new Vector3(0.3f, 0.3f, 0.6f));
         c.layer = 1;
         c.collidesWith = Collider.AllLayers & ~(1u << 1);
-        go.AddLook(Shape.Sphere, new Vector3(0.42f, 0.42f, 0.42f), Color.Hex("#FFE066"), new Vector3(0, 1.2f, 0), glow: 1f);
-        go.AddLook(Shape.Box, new Vector3(0.16f, 0.16f, 0.7f), Color.Hex("#FFF6C8"), new Vector3(0, 1.2f, -0.35f), glow: 1f);
+        go.AddLook(Shape.Sphere, new Vector3(0.55f, 0.55f, 0.55f), Color.Hex("#FFE066"), new Vector3(0, 1.2f, 0), glow: 1f);
+        go.AddLook(Shape.Box, new Vector3(0.2f, 0.2f, 0.9f), Color.Hex("#FFF6C8"), new Vector3(0, 1.2f, -0.45f), glow: 1f);
         go.AddComponent<TestBullet>();
     });
 }
@@ -87,7 +88,10 @@ public sealed class TestHero : Component
 {
     public float speed = 8f;
     public float attackSpeed = 0.3f;
-    public float range = 15f;
+    public float range = 22f;
+    public float maxHealth = 100f;
+    public float health = 100f;
+    public Image? bar;
     private CharacterMover? _mover;
     private Animator? _anim;
     private float _shot, _step;
@@ -101,6 +105,11 @@ public sealed class TestHero : Component
     protected override void Update()
     {
         var dt = Time.deltaTime;
+        // Enemies in reach wear the hero down; it mends slowly (a yard, not a fight to the death).
+        foreach (var e in world.TaggedObjects("enemy"))
+            if (e.activeInHierarchy && e.GetComponent<Animator>() is { } a && a.GetBool("attack")) health -= 6f * dt;
+        health = health <= 0f ? maxHealth : MathF.Min(maxHealth, health + 2f * dt);
+        if (bar != null) bar.fillAmount = health / maxHealth;
         _mover!.Move(Vec.down * 9f * dt);
         var h = Input.GetAxis(InputAxes.Horizontal);
         var v = Input.GetAxis(InputAxes.Vertical);
@@ -174,8 +183,10 @@ public sealed class TestBullet : Component, ITriggerEnter, ICollisionEnter
 public sealed class TestEnemy : Component
 {
     public Transform? target;
-    public float health = 60f;
+    public float health = MaxHealth;
+    public const float MaxHealth = 90f;
     public Vector3 home;
+    public Image? bar;
     public bool alive => health > 0f;
     private NavAgent? _agent;
     private Animator? _anim;
@@ -195,6 +206,7 @@ public sealed class TestEnemy : Component
         e.AddComponent<Animator>();
         var te = e.AddComponent<TestEnemy>();
         te.target = target; te.home = at;
+        te.bar = e.CreateWorldCanvas("hpBar", 84, 13, 2.5f).AddBar("hp", 1f, UiTheme.Danger).Fill();
         return e;
     }
 
@@ -216,6 +228,7 @@ public sealed class TestEnemy : Component
     {
         if (!alive) return;
         health -= damage;
+        if (bar != null) bar.fillAmount = MathF.Max(0f, health / MaxHealth);
         var fx = world.GetService<EffectsSystem>();
         fx?.Damage(gameObject, damage);
         _anim!.SetTrigger("damage");
@@ -225,6 +238,7 @@ public sealed class TestEnemy : Component
         _anim.SetTrigger("death");
         _agent!.isStopped = true;
         GetComponent<Collider>()!.enabled = false;
+        bar?.gameObject.SetActive(false);
         fx?.Burst(transform.position + new Vector3(0, 1f, 0), BurstStyle.Death);
         StartCoroutine(ComeBack());
     }
