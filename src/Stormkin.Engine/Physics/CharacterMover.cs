@@ -1,5 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Dynamics;
 
 namespace Stormkin.Engine;
 
@@ -11,16 +10,9 @@ public enum CollisionFlags { None = 0, Sides = 1, Below = 4 }
 /// along solid colliders instead of entering them and stops a fall on the ground plane (y = 0).
 /// It is a collider itself, so triggers and other colliders meet it.
 /// </summary>
-public sealed class CharacterMover : Collider, ISelfMoving
+public sealed class CharacterMover : RoundCollider, ISelfMoving
 {
     private const int MaxPushes = 4;
-    private float _radius = 0.5f;
-
-    public float radius
-    {
-        get => _radius;
-        set { value = MathF.Max(0.01f, value); if (_radius == value) return; _radius = value; ShapeChanged(); }
-    }
 
     /// <summary>Height of the ground plane the mover stands on.</summary>
     public float groundHeight;
@@ -33,8 +25,6 @@ public sealed class CharacterMover : Collider, ISelfMoving
 
     /// <summary>Velocity of the last move (its actual displacement over the frame time).</summary>
     public Vector3 velocity { get; private set; }
-
-    public float worldRadius { get { var s = transform.lossyScale; return _radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z)); } }
 
     /// <summary>
     /// Moves by a displacement: on the ground it slides along solid colliders (their surface takes
@@ -111,21 +101,4 @@ public sealed class CharacterMover : Collider, ISelfMoving
         }
         return touched;
     }
-
-    public override (Vector2 min, Vector2 max) bounds
-    {
-        get { var c = worldCenter; var rr = new Vector2(worldRadius); return (c - rr, c + rr); }
-    }
-
-    public override bool Contains(Vector2 point, float margin = 0f)
-    {
-        var rr = worldRadius + margin;
-        return Vector2.DistanceSquared(point, worldCenter) < rr * rr;
-    }
-
-    internal override bool PushCircleOut(Vector2 center, float radius, out Vector2 push)
-        => Ground.CircleOutOfCircle(center, radius, worldCenter, worldRadius, out push);
-
-    internal override Fixture CreateFixture(Body b, Vector3 scale)
-        => b.CreateCircle(_radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)), 1f, new(offset.X * scale.X, offset.Z * scale.Z));
 }

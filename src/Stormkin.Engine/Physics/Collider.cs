@@ -84,8 +84,8 @@ public abstract class Collider : Component
     protected void ShapeChanged() => system?.ColliderChanged(this, true);
 }
 
-/// <summary>A circle collider of a radius (scaled by the larger of the object's x and z scale).</summary>
-public sealed class CircleCollider : Collider
+/// <summary>A round collider of a radius (scaled by the larger of the object's x and z scale).</summary>
+public abstract class RoundCollider : Collider
 {
     private float _radius = 0.5f;
 
@@ -114,6 +114,9 @@ public sealed class CircleCollider : Collider
     internal override Fixture CreateFixture(Body b, Vector3 scale)
         => b.CreateCircle(_radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)), 1f, new(offset.X * scale.X, offset.Z * scale.Z));
 }
+
+/// <summary>A circle collider.</summary>
+public sealed class CircleCollider : RoundCollider { }
 
 /// <summary>A box collider turned with its object: <see cref="size"/> x is its width, z its depth (y is ignored).</summary>
 public sealed class BoxCollider : Collider
