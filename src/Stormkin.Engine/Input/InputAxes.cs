@@ -12,8 +12,8 @@ public readonly record struct DragStick(bool active, Vector2 origin, Vector2 kno
 /// <summary>
 /// Gathers the joystick axes "Horizontal" and "Vertical" (each −1..1, the pair never longer than
 /// 1) once per frame, before the frame steps, from whichever source is pushed furthest: WASD and
-/// the arrow keys, the mouse-drag stick, or a gamepad's left stick. A press that begins over the
-/// UI never starts the drag stick.
+/// the arrow keys (not while an input field has the keyboard), the mouse-drag stick, or a
+/// gamepad's left stick. A press that begins over the UI never starts the drag stick.
 /// </summary>
 public sealed class InputAxes : WorldSystem
 {
@@ -50,7 +50,7 @@ public sealed class InputAxes : WorldSystem
         var keys = new Vector2(
             (input.GetKey(Key.D) || input.GetKey(Key.Right) ? 1f : 0f) - (input.GetKey(Key.A) || input.GetKey(Key.Left) ? 1f : 0f),
             (input.GetKey(Key.W) || input.GetKey(Key.Up) ? 1f : 0f) - (input.GetKey(Key.S) || input.GetKey(Key.Down) ? 1f : 0f));
-        keys = ClampLength(keys);
+        keys = input.typingInUi ? Vector2.Zero : ClampLength(keys); // letters typed into a field are no steering
 
         var drag = Vector2.Zero;
         var held = input.GetMouseButton(MouseButton.Left);

@@ -61,9 +61,15 @@ public sealed class NavigationSystem : WorldSystem
     public static NavigationSystem? For(World world)
     {
         var n = world.GetService<NavigationSystem>();
-        if (n == null) world.Log.Warn("Navigation agents need the engine systems (EngineSystems.Install).");
+        if (n == null && world.GetService<MissingNavigationNote>() == null)
+        {
+            world.SetService(new MissingNavigationNote());
+            world.Log.Warn("Navigation agents need the engine systems (EngineSystems.Install); they stand still.");
+        }
         return n;
     }
+
+    private sealed class MissingNavigationNote { }
 
     protected override void OnAdded()
     {

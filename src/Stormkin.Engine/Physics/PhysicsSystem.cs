@@ -618,6 +618,4 @@ public sealed class PhysicsSystem : WorldSystem
         }
         return any;
     }
-
-    internal bool IsSelfMovingBody(Collider c) => c.body != null && c.body.kind != BodyKind.Static;
 }

@@ -31,6 +31,21 @@ public class InputAxesTests
         Assert.Equal((0f, 0f), Axes(host));
     }
 
+    private sealed class Typing : WorldSystem
+    {
+        public override int order => SystemOrder.Ui;
+        protected override void EarlyStep() => world.Input.typingInUi = true;
+    }
+
+    [Fact]
+    public void Letters_typed_into_a_field_do_not_steer()
+    {
+        using var host = Host(w => w.AddSystem(new Typing()));
+        host.HoldKey(Key.W).HoldKey(Key.D);
+        host.Step(1);
+        Assert.Equal((0f, 0f), Axes(host));
+    }
+
     [Theory]
     // Drag from (600, 400) by a pixel offset; the stick's reach is 90 px on a 720-high screen.
     [InlineData(90f, 0f, 1f, 0f)]
