@@ -4,7 +4,8 @@ namespace Stormkin.Game;
 
 /// <summary>
 /// The objects that live for the whole run and survive scene changes: the analytics door, the
-/// remote configuration, the equipment catalogues with the talent values, and the player profile.
+/// remote configuration, the equipment catalogues with the talent values, the player profile and
+/// the player standing.
 /// Every scene builder calls <see cref="Ensure"/>; the first call makes them, later calls find
 /// them. It also sets the service clients the world does not have yet: the desktop ones when the
 /// world has a data folder, otherwise the scripted and recording ones of headless runs.
@@ -15,6 +16,7 @@ public sealed class PersistentServices
     public const string RemoteConfigObjectName = "REMOTE_CONFIG";
     public const string EquipmentObjectName = "EQUIPMENT_DATA";
     public const string ProfileObjectName = "GAME_DATA";
+    public const string StandingObjectName = playerVsRestOfPlayers.ObjectName;
 
     private static readonly StaticSlot<PersistentServices> slot = new();
 
@@ -73,7 +75,11 @@ public sealed class PersistentServices
             var profile = world.CreateObject(ProfileObjectName);
             profile.AddComponent<gameDataManager>();
 
-            foreach (var go in new[] { analytics, remote, equipment, profile }) world.DontDestroyOnLoad(go);
+            // The lands' sizes reach it in the menu and the lose screen reads the standing in a level.
+            var standing = world.CreateObject(StandingObjectName);
+            standing.AddComponent<playerVsRestOfPlayers>();
+
+            foreach (var go in new[] { analytics, remote, equipment, profile, standing }) world.DontDestroyOnLoad(go);
             made = new PersistentServices(analytics, remote, equipment, profile);
         });
         slot.Value = made!;

@@ -1,0 +1,23 @@
+using Stormkin.Engine;
+using Stormkin.Engine.UI;
+
+namespace Stormkin.Game;
+
+/// <summary>One slot of the obtained-items strip.</summary>
+public sealed class temItemSlot : Component
+{
+    public Image? SlotIcon;
+    public Image? baseImage;
+
+    public void AddItem(Icon icon)
+    {
+        if (SlotIcon != null) { SlotIcon.icon = icon; SlotIcon.gameObject.SetActive(true); }
+        baseImage?.gameObject.SetActive(true);
+    }
+
+    public void ClearSlot()
+    {
+        SlotIcon?.gameObject.SetActive(false);
+        baseImage?.gameObject.SetActive(false);
+    }
+}
