@@ -10,7 +10,7 @@ namespace Stormkin.Game;
 public static class StormkinGame
 {
     /// <summary>The scene the executable opens when no --scene is given.</summary>
-    public const string FirstScene = "demo";
+    public const string FirstScene = principalMenuManager.SceneName;
 
     public static void Configure(World world)
     {

@@ -26,6 +26,8 @@ public enum ImageShape
     Rounded,
     /// <summary>The circle (or ellipse) inscribed in the rectangle.</summary>
     Circle,
+    /// <summary>A triangle standing on the rectangle's bottom edge with its apex at the top middle (peaks, trees, roofs).</summary>
+    Triangle,
 }
 
 /// <summary>

@@ -5,8 +5,7 @@ using Stormkin.Engine.UI;
 namespace Stormkin.Game;
 
 /// <summary>
-/// A small lit scene with a few shapes and a label: what the executable shows until the start-up
-/// scenes exist, and a check that drawing, light and text work.
+/// A small lit scene with a few shapes and a label: a check that drawing, light and text work.
 /// </summary>
 public static class DemoScene
 {

@@ -31,17 +31,28 @@ public static class GameServiceIds
     /// <summary>Unlocked when the hammer "weapon7" is bought.</summary>
     public const string achievementHammerObtained = "achievement_hammer_obtained";
 
+    /// <summary>Unlocked when land 2 is reached.</summary>
+    public const string achievementLand2Reached = "achievement_land_2_reached";
+
+    /// <summary>Unlocked when land 3 is reached.</summary>
+    public const string achievementLand3Reached = "achievement_land_3_reached";
+
     /// <summary>The best-players leaderboard: the experience total.</summary>
     public const string leaderboardBestPlayers = "leaderboard_best_players";
 }
 
 /// <summary>
 /// The player-standing table: the percentage of players a land position and sub-level put the
-/// player ahead of. Until the level run provides it, the profile answers 0.
+/// player ahead of. Lands are given by their position in the land panel's list, counted from 0;
+/// the land panel hands over the lands' sizes each time the menu begins. Until the standing
+/// component provides it, the profile answers 0 and the land panel skips the absolute level.
 /// </summary>
 public interface IPlayerStanding
 {
     int getPlayerAdvancePercent(int actualLand, int level);
+    void clearLandsData();
+    void addLandsData(int landNumber, int landMaxLevelNumber);
+    int getAbsoluteLevel(int landNum, int actualLevel);
 }
 
 /// <summary>

@@ -232,7 +232,7 @@ internal sealed class UiPass : IScreenPass
             Shape(shape, lipRect, radius, col.Scale(0.62f).WithAlpha(col.a));
         }
         Shape(shape, r, radius, col);
-        if (raised && r.height > 8f)
+        if (raised && r.height > 8f && shape != ImageShape.Triangle)
         {
             var sheen = new ERect(r.x + 4f * k, r.y + 3f * k, r.width - 8f * k, r.height * 0.42f);
             Shape(shape == ImageShape.Circle ? ImageShape.Circle : ImageShape.Rounded, sheen, MathF.Max(0f, radius - 3f * k), EColor.white.WithAlpha(0.13f * col.a));
@@ -241,7 +241,16 @@ internal sealed class UiPass : IScreenPass
         {
             var bw = MathF.Max(1f, borderWidth * k);
             var bc = Fonts.ToRl(border.WithAlpha(border.a * col.a));
-            if (shape == ImageShape.Circle)
+            if (shape == ImageShape.Triangle)
+            {
+                var top = new Vector2(r.center.X, r.y);
+                var left = new Vector2(r.x, r.yMax);
+                var right = new Vector2(r.xMax, r.yMax);
+                Raylib.DrawLineEx(top, left, bw, bc);
+                Raylib.DrawLineEx(left, right, bw, bc);
+                Raylib.DrawLineEx(right, top, bw, bc);
+            }
+            else if (shape == ImageShape.Circle)
             {
                 var rr = MathF.Min(r.width, r.height) / 2f;
                 Raylib.DrawRing(r.center, rr - bw, rr, 0, 360, 48, bc);
@@ -265,6 +274,10 @@ internal sealed class UiPass : IScreenPass
                 break;
             case ImageShape.Rounded when radius > 0.5f:
                 Raylib.DrawRectangleRounded(ToRect(r), Roundness(r, radius), 12, col);
+                break;
+            case ImageShape.Triangle:
+                // Counter-clockwise on screen, as raylib wants it.
+                Raylib.DrawTriangle(new Vector2(r.center.X, r.y), new Vector2(r.x, r.yMax), new Vector2(r.xMax, r.yMax), col);
                 break;
             default:
                 Raylib.DrawRectangleRec(ToRect(r), col);

@@ -1,0 +1,96 @@
+using Stormkin.Engine;
+
+namespace Stormkin.Game;
+
+// The menu features the hub and the land panel ask questions of, each named after the component
+// that answers. A feature answers by carrying the interface on its component: the reward panels
+// on the object the hub holds for them, the services on the world (SetService). Until a feature
+// exists its seam below answers "nothing available", and that is the one place to change.
+
+/// <summary>The daily gift calendar on the daily-gift panel.</summary>
+public interface IdailyRewardSystem
+{
+    bool isGiftAvailable();
+}
+
+/// <summary>The daily packs on the daily-pack panel.</summary>
+public interface IdailyPacks
+{
+    bool packIsAvailable();
+}
+
+/// <summary>The member gifts on the member-gift panel.</summary>
+public interface ImemberTimeGifts
+{
+    void stateUpdate();
+    int getActualListGiftQuantity();
+}
+
+/// <summary>A cool-down timer on a chest's object.</summary>
+public interface ItimeSystem
+{
+    bool checkIfAvailable();
+}
+
+/// <summary>The level backup (a world service).</summary>
+public interface IbackupDataManager
+{
+    bool isBackupAvailable();
+}
+
+/// <summary>The local notifications (a world service).</summary>
+public interface IlocalNotificationManager
+{
+    void checkStateSendNotification(string notificationName, int hours);
+}
+
+/// <summary>The game-services sign-in state (a world service).</summary>
+public interface IGPGSmanager
+{
+    bool IsGPGSactive();
+    bool isSignedIn { get; }
+    void setGPGSactiveState(int state);
+}
+
+/// <summary>The menu's ad listener on the object "ListenerKelvoAds"; it quits the app itself after the exit interstitial.</summary>
+public interface ImenuAdsManager
+{
+    void OnShowInterstitial(string reference);
+}
+
+/// <summary>The questions the menu asks of features that may not exist yet; each answers "nothing" without them.</summary>
+public static class MenuSeams
+{
+    public const string AdsListenerName = "ListenerKelvoAds";
+    public const string IntroScene = "presentacion";
+
+    public static bool isGiftAvailable(GameObject? panelDailyGift) => On<IdailyRewardSystem>(panelDailyGift)?.isGiftAvailable() ?? false;
+
+    public static bool packIsAvailable(GameObject? dailyPackPanel) => On<IdailyPacks>(dailyPackPanel)?.packIsAvailable() ?? false;
+
+    public static void memberGiftsStateUpdate(GameObject? panelMemberGift) => On<ImemberTimeGifts>(panelMemberGift)?.stateUpdate();
+
+    public static int memberGiftsWaiting(GameObject? panelMemberGift) => On<ImemberTimeGifts>(panelMemberGift)?.getActualListGiftQuantity() ?? 0;
+
+    public static bool chestAvailable(GameObject? chest) => On<ItimeSystem>(chest)?.checkIfAvailable() ?? false;
+
+    public static bool isBackupAvailable(World world) => Service<IbackupDataManager>(world)?.isBackupAvailable() ?? false;
+
+    public static IlocalNotificationManager? notifications(World world) => Service<IlocalNotificationManager>(world);
+
+    public static IGPGSmanager? gameServices(World world) => Service<IGPGSmanager>(world);
+
+    /// <summary>The intro is the scene "presentacion": it is offered only once that scene exists.</summary>
+    public static bool introAvailable(World world) => world.Scenes.Has(IntroScene);
+
+    public static ImenuAdsManager? adsListener(World world) => On<ImenuAdsManager>(world.Find(AdsListenerName));
+
+    private static T? On<T>(GameObject? go) where T : class
+        => go.Alive() ? go.GetComponentInChildren<T>(includeInactive: true) : null;
+
+    private static T? Service<T>(World world) where T : class
+    {
+        var s = world.GetService<T>();
+        return s is Component c && !c.Alive() ? null : s;
+    }
+}

@@ -1,0 +1,477 @@
+using System.Numerics;
+using Stormkin.Engine;
+using Stormkin.Engine.UI;
+
+namespace Stormkin.Game;
+
+/// <summary>
+/// The main menu "menu1": the header with the currencies, the four tabs (the missions tab holds
+/// the hero's stats, the land panel and the time gifts), the tab bar, the need-energy, new-best
+/// and quit popups, the waiting picture of a launch and the fade-in.
+/// </summary>
+public static class Menu1Scene
+{
+    public const string Name = principalMenuManager.SceneName;
+
+    /// <summary>Width and height of the land picture.</summary>
+    public const float PictureWidth = 580f, PictureHeight = 262f;
+
+    public const string MenuMusic = "menu_theme_music";
+
+    public static void Build(World w)
+    {
+        PersistentServices.Ensure(w);
+        w.CreateObject("menu1").AddComponent<menu1>();
+
+        var canvas = w.CreateCanvas(principalMenuManager.CanvasName);
+        var audio = canvas.gameObject.AddComponent<AudioSource>();
+        audio.volume = 1f;
+        var hub = canvas.gameObject.AddComponent<principalMenuManager>();
+
+        var music = w.CreateObject("menuMusic");
+        music.AddComponent<menuAudioManager>();
+        var source = music.AddComponent<AudioSource>();
+        source.clip = MenuMusic;
+        source.loop = true;
+        source.volume = 0.5f;
+        source.playOnAwake = true;
+        music.AddComponent<soundManager>().SoundObjectType = soundManager.soundType.music;
+
+        Background(canvas);
+        Header(canvas, hub);
+        var lands = Missions(canvas, hub);
+        hub.panelStore = Placeholder(canvas, "panelStore", "Store", Icons.Gem, "The store is being stocked. Come back soon!");
+        hub.panelEquipment = Placeholder(canvas, "panelEquipment", "Equipment", Icons.Helm, "Your hero's gear will be laid out here.");
+        hub.panelSettings = Placeholder(canvas, "panelSettings", "Forge", Icons.Potion, "The forge is heating up. Mix your loot here soon!");
+        TabBar(canvas, hub);
+        Popups(canvas, hub, lands);
+        Waiting(canvas, lands);
+
+        var fade = canvas.AddImage("panelFadeIn", Color.Hex("#0A0E22")).Fill();
+        fade.raycastTarget = false;
+        fade.gameObject.AddComponent<menuFadeIn>();
+        hub.panelFadeIn = fade.gameObject;
+    }
+
+    // ------------------------------------------------------------ backdrop and header
+
+    private static void Background(Canvas canvas)
+    {
+        canvas.AddImage("background", Color.Hex("#161D3D")).Fill().raycastTarget = false;
+        var glow = canvas.AddImage("glow", Color.Hex("#2B3A7A").WithAlpha(0.55f)).At(Align.Top, 0, -260, 1500, 760);
+        glow.shape = ImageShape.Circle;
+        glow.raycastTarget = false;
+        foreach (var (x, y, r) in new[] { (90f, 150f, 3f), (300f, 90f, 2f), (1210f, 130f, 3f), (980f, 96f, 2f), (640f, 100f, 2f), (1150f, 640f, 2f), (60f, 600f, 2f) })
+        {
+            var star = canvas.AddImage("twinkle", Color.white.WithAlpha(0.35f)).At(Align.TopLeft, x, y, r * 2, r * 2);
+            star.shape = ImageShape.Circle;
+            star.raycastTarget = false;
+        }
+    }
+
+    private static void Header(Canvas canvas, principalMenuManager hub)
+    {
+        var bar = canvas.AddGroup("header").At(Align.Top, 0, 12, 1248, 68);
+        var strip = bar.AddPanel("strip", Color.Hex("#0F1530CC"), 34, false).Fill(-6, -4, -6, -4);
+        strip.raycastTarget = false;
+
+        var badge = bar.AddPanel("heroBadge", UiTheme.PanelHeader, 30, false).At(Align.Left, 0, 0, 250, 58);
+        badge.borderColor = UiTheme.InsetBorder;
+        badge.AddIcon("icon", Icons.Crown).At(Align.Left, -8, -2, 70, 70);
+        badge.AddText("label", "XP", 20, UiTheme.TextMuted, Align.Left).At(Align.Left, 66, 0, 40, 40).bold = true;
+        hub.experienceText = CounterText(badge, 104, 136);
+
+        hub.coins = Counter(bar, "coins", Icons.Coin, 300);
+        hub.gemsText = Counter(bar, "gems", Icons.Gem, 540);
+        hub.energy = Counter(bar, "energy", Icons.Energy, 780);
+
+        var title = bar.AddText("title", "STORMKIN", 36, UiTheme.TextGold, Align.Right).At(Align.Right, -8, 0, 220, 58);
+        title.bold = true;
+        title.outline = true;
+    }
+
+    private static Text Counter(RectTransform bar, string name, Icon icon, float x)
+    {
+        var pill = bar.AddPanel(name, UiTheme.Inset, 30, false).At(Align.Left, x, 0, 220, 56);
+        pill.borderColor = UiTheme.InsetBorder;
+        pill.AddIcon("icon", icon).At(Align.Left, -14, 0, 68, 68);
+        return CounterText(pill, 64, 140);
+    }
+
+    private static Text CounterText(Image pill, float x, float width)
+    {
+        var t = pill.AddText("value", "0", 28, Color.white, Align.Left).At(Align.Left, x, -2, width, 50);
+        t.bold = true;
+        t.outline = true;
+        return t;
+    }
+
+    // ------------------------------------------------------------ missions tab
+
+    private static panelLandManager Missions(Canvas canvas, principalMenuManager hub)
+    {
+        var tab = canvas.AddGroup("panelMissions").At(Align.Top, 0, 96, 1248, 504);
+        var lands = tab.gameObject.AddComponent<panelLandManager>();
+        hub.panelMissions = tab.gameObject;
+        hub.misionsPanel = tab.gameObject;
+        lands.canvasMenuObject = canvas.gameObject;
+        lands.principalMenu = canvas.gameObject;
+        lands.landsDB = LandsCatalog.Load(canvas.world);
+        lands.alternativLand = "LEVEL01_2";
+
+        HeroCard(tab, hub);
+        LandCard(tab, lands);
+        GiftsCard(tab, lands);
+        return lands;
+    }
+
+    private static void HeroCard(RectTransform tab, principalMenuManager hub)
+    {
+        var card = tab.AddPanel("heroCard").At(Align.TopLeft, 0, 0, 280, 504);
+        card.AddTitleBar("Hero", 70, 32);
+        var figure = card.AddGroup("figure").At(Align.Top, 0, 84, 200, 170);
+        HeroFigure(figure);
+        hub.HPmaxText = StatRow(card, "health", Icons.Potion, "Health", 270);
+        hub.GDtext = StatRow(card, "groundDamage", Icons.Sword, "Ground damage", 344);
+        hub.ADtext = StatRow(card, "airDamage", Icons.ArrowUp, "Air damage", 418);
+    }
+
+    // A small hero drawn from shapes: cape, legs, tunic, head under a plumed helm, sword and shield.
+    private static void HeroFigure(RectTransform at)
+    {
+        var pedestal = at.AddImage("pedestal", Color.Hex("#0F1530")).At(Align.Bottom, 0, 0, 170, 34);
+        pedestal.shape = ImageShape.Circle;
+        pedestal.raycastTarget = false;
+        Part(at, "cape", ImageShape.Triangle, "#C0392B", 0, -16, 104, 112);
+        Part(at, "legLeft", ImageShape.Rounded, "#5B4636", -13, -14, 20, 34).cornerRadius = 8f;
+        Part(at, "legRight", ImageShape.Rounded, "#5B4636", 13, -14, 20, 34).cornerRadius = 8f;
+        Part(at, "body", ImageShape.Rounded, "#F0A040", 0, -40, 62, 60).cornerRadius = 18f;
+        Part(at, "belt", ImageShape.Rect, "#6B4226", 0, -54, 62, 9);
+        Part(at, "buckle", ImageShape.Rect, "#FFC83D", 0, -54, 12, 9);
+        Part(at, "head", ImageShape.Circle, "#FFD7A8", 0, -98, 50, 50);
+        Part(at, "eyeLeft", ImageShape.Circle, "#2A2238", -9, -120, 7, 8);
+        Part(at, "eyeRight", ImageShape.Circle, "#2A2238", 9, -120, 7, 8);
+        Part(at, "helm", ImageShape.Rounded, "#B8C4D4", 0, -132, 56, 20).cornerRadius = 10f;
+        Part(at, "plume", ImageShape.Triangle, "#E04848", 0, -150, 16, 24);
+        Part(at, "grip", ImageShape.Rect, "#6B4226", 52, -44, 8, 18);
+        Part(at, "guard", ImageShape.Rounded, "#C99A2E", 52, -60, 32, 8).cornerRadius = 4f;
+        Part(at, "blade", ImageShape.Rounded, "#DCE6F2", 52, -66, 12, 80).cornerRadius = 5f;
+        var shield = at.AddIcon("shield", Icons.Shield).At(Align.Bottom, -50, -36, 64, 64);
+        shield.iconPadding = 0f;
+    }
+
+    private static Image Part(RectTransform at, string name, ImageShape shape, string color, float x, float yUp, float w, float h)
+    {
+        var img = at.AddImage(name, Color.Hex(color)).At(Align.Bottom, x, yUp, w, h);
+        img.shape = shape;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    private static Text StatRow(Image card, string name, Icon icon, string label, float y)
+    {
+        var row = card.AddPanel(name, UiTheme.Slot, 16, false).At(Align.Top, 0, y, 248, 64);
+        row.AddIcon("icon", icon).At(Align.Left, 6, 0, 54, 54);
+        row.AddText("label", label, 19, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 66, 6, 170, 24);
+        var value = row.AddText("value", "0", 26, Color.white, Align.Left).At(Align.TopLeft, 66, 28, 170, 32);
+        value.bold = true;
+        return value;
+    }
+
+    private static void LandCard(RectTransform tab, panelLandManager lands)
+    {
+        var card = tab.AddPanel("landPanel").At(Align.Top, 0, 0, 660, 504);
+        lands.landPanel = card.gameObject;
+        var anim = card.gameObject.AddComponent<Animator>();
+        lands.anim = anim;
+        card.gameObject.AddComponent<landPanelMotion>().anim = anim;
+
+        var header = card.AddPanel("nameBand", UiTheme.PanelHeader, 24, false).At(Align.Top, 0, 0, 660, 70);
+        header.raycastTarget = false;
+        var name = card.AddText("landName", "", 34, Color.white).At(Align.Top, 0, 6, 520, 58);
+        name.bold = true;
+        name.outline = true;
+        lands.selectLandName = name;
+
+        var frame = card.AddPanel("landsBackground", Color.white, 22, true).At(Align.Top, 0, 82, PictureWidth + 20, PictureHeight + 20);
+        frame.raycastTarget = false;
+        lands.landsBackground = frame;
+        var art = frame.AddGroup("landPicture").Fill(10, 10, 10, 10);
+        var view = art.gameObject.AddComponent<LandPictureView>();
+        view.aspect = PictureWidth / PictureHeight;
+        lands.selectLandIcon = view;
+
+        var blocked = frame.AddGroup("landBlockedIcon").Fill(10, 10, 10, 10);
+        blocked.AddImage("veil", Color.Hex("#0A0E22A8")).Fill().raycastTarget = false;
+        blocked.AddIcon("lock", Icons.Lock).At(Align.Center, 0, -26, 130, 130);
+        var hint = blocked.AddText("hint", "Locked", 26, Color.white).At(Align.Center, 0, 74, 520, 40);
+        hint.bold = true;
+        hint.outline = true;
+        lands.landBlockedIcon = blocked.gameObject;
+        lands.lockHint = hint;
+
+        Button(card, "downLand", "<", lands.downLandButon, UiTheme.Secondary, 40).At(Align.Top, -306, 186, 64, 88);
+        Button(card, "upLand", ">", lands.upLandButon, UiTheme.Secondary, 40).At(Align.Top, 306, 186, 64, 88);
+
+        var dots = card.AddGroup("pageDots").At(Align.Top, 0, 372, 300, 16);
+        var count = lands.landsDB.list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var dot = dots.AddImage("dot" + (i + 1), UiTheme.InsetBorder).At(Align.Center, (i - (count - 1) / 2f) * 28f, 0, 14, 14);
+            dot.shape = ImageShape.Circle;
+            dot.raycastTarget = false;
+            lands.pageDots.Add(dot);
+        }
+
+        var best = card.AddPanel("best", UiTheme.Inset, 20, false).At(Align.BottomLeft, 20, -20, 250, 84);
+        best.borderColor = UiTheme.InsetBorder;
+        best.AddIcon("icon", Icons.Star).At(Align.Left, 4, -10, 56, 56);
+        best.AddText("label", "Best sub-level", 18, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 64, 8, 170, 24);
+        var level = best.AddText("maxLevelObtained", "0/0", 28, UiTheme.TextGold, Align.Left).At(Align.TopLeft, 64, 30, 170, 30);
+        level.bold = true;
+        level.outline = true;
+        lands.maxLevelObtained = level;
+        var bar = best.AddBar("progress", 0f, UiTheme.FillGold).At(Align.BottomLeft, 12, -10, 226, 14);
+        lands.bestBar = bar;
+
+        var play = Button(card, "play", "", lands.startPlayButton, UiTheme.Primary, 40).At(Align.BottomRight, -20, -18, 350, 96);
+        lands.playPlate = play.GetComponent<Image>();
+        var label = play.transform.Find("label")!.gameObject.GetComponent<Text>()!;
+        label.text = "PLAY";
+        label.fontSize = 44;
+        label.alignment = Align.Left;
+        label.Rect().Fill(40, 0, 120, 6);
+        var cost = play.AddPanel("cost", Color.Hex("#0F153066"), 18, false).At(Align.Right, -16, -3, 112, 60);
+        cost.raycastTarget = false;
+        cost.AddIcon("icon", Icons.Energy).At(Align.Left, -6, 0, 56, 56);
+        var costText = cost.AddText("energyCostText", "x5", 28, Color.white, Align.Left).At(Align.Left, 48, 0, 60, 50);
+        costText.bold = true;
+        costText.outline = true;
+        lands.energyCostText = costText;
+
+        var spent = card.AddPanel("energySubstrackt", Color.Hex("#0F1530E6"), 24, false).At(Align.BottomRight, -140, -130, 130, 52);
+        spent.raycastTarget = false;
+        spent.AddIcon("icon", Icons.Energy).At(Align.Left, -4, 0, 52, 52);
+        var minus = spent.AddText("value", "-5", 28, UiTheme.Danger, Align.Left).At(Align.Left, 54, 0, 70, 44);
+        minus.bold = true;
+        minus.outline = true;
+        spent.gameObject.AddComponent<floatingNotice>();
+        spent.gameObject.SetActive(false);
+        lands.energySubstrackt = spent.gameObject;
+    }
+
+    private static void GiftsCard(RectTransform tab, panelLandManager lands)
+    {
+        var card = tab.AddPanel("giftsCard").At(Align.TopRight, 0, 0, 280, 504);
+        card.AddTitleBar("Time gifts", 70, 30);
+        var gift = card.AddImage("timeGifts", UiTheme.Accent).At(Align.Top, 0, 100, 170, 170);
+        gift.shape = ImageShape.Circle;
+        gift.raised = true;
+        gift.shadow = true;
+        var button = gift.gameObject.AddComponent<Button>();
+        button.clickSound = "";
+        button.onClick.AddListener(lands.buttonTimeGifts);
+        gift.AddIcon("icon", Icons.Gift).Fill(24, 20, 24, 28);
+        var locket = gift.AddGroup("locket").At(Align.BottomRight, 6, 6, 70, 70);
+        var plate = locket.AddImage("plate", Color.Hex("#0F1530")).Fill();
+        plate.shape = ImageShape.Circle;
+        plate.raycastTarget = false;
+        locket.AddIcon("icon", Icons.Lock).Fill(8, 8, 8, 8);
+        lands.locket = locket.gameObject;
+        var text = card.AddText("info", "Gifts pile up while you are away. Reach milestones to open them.", 20, UiTheme.TextMuted).At(Align.Top, 0, 296, 240, 120);
+        text.wrap = true;
+        var clock = card.AddIcon("clock", Icons.Clock).At(Align.Bottom, 0, -26, 64, 64);
+        clock.iconPadding = 0f;
+    }
+
+    private static GameObject Placeholder(Canvas canvas, string name, string title, Icon icon, string line)
+    {
+        var panel = canvas.AddPanel(name).At(Align.Top, 0, 96, 1248, 504);
+        panel.AddTitleBar(title, 76, 36);
+        var ring = panel.AddImage("ring", UiTheme.Inset).At(Align.Center, 0, -10, 220, 220);
+        ring.shape = ImageShape.Circle;
+        ring.raycastTarget = false;
+        panel.AddIcon("icon", icon).At(Align.Center, 0, -10, 170, 170);
+        var t = panel.AddText("line", line, 26, UiTheme.TextMuted).At(Align.Bottom, 0, -40, 900, 50);
+        t.wrap = true;
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+
+    // ------------------------------------------------------------ tab bar
+
+    private static void TabBar(Canvas canvas, principalMenuManager hub)
+    {
+        var bar = canvas.AddGroup("tabBar").At(Align.Bottom, 0, -10, 1248, 100);
+        var plate = bar.AddPanel("plate", Color.Hex("#0F1530E6"), 30, true).Fill();
+        plate.raycastTarget = false;
+        hub.buttonsAnim = bar.gameObject.AddComponent<Animator>();
+        var tabs = new (string name, string label, Icon icon, Action press)[]
+        {
+            ("storeButton", "Store", Icons.Gem, hub.storeButton),
+            ("equipmentButton", "Equipment", Icons.Helm, hub.equipmentButton),
+            ("missionsButton", "Missions", Icons.Crown, hub.missionsButton),
+            ("forgeButton", "Forge", Icons.Potion, hub.settingsButton),
+        };
+        for (var i = 0; i < tabs.Length; i++)
+        {
+            var (name, label, icon, press) = tabs[i];
+            var b = Button(bar, name, "", press, UiTheme.Neutral, 24).At(Align.Left, 12 + i * 308, 0, 296, 80);
+            var mark = b.AddPanel("mark", UiTheme.Secondary, 18, false).Fill();
+            mark.raycastTarget = false;
+            mark.borderColor = UiTheme.TextGold;
+            mark.borderWidth = 4f;
+            b.transform.Find("label")!.SetAsLastSibling();
+            b.AddIcon("icon", icon).At(Align.Left, 18, -2, 62, 62);
+            var t = b.transform.Find("label")!.gameObject.GetComponent<Text>()!;
+            t.text = label;
+            t.fontSize = 28;
+            t.Rect().Fill(86, 0, 10, 6);
+            switch (i)
+            {
+                case 0: hub.storeSel = mark.gameObject; break;
+                case 1: hub.eqSel = mark.gameObject; break;
+                case 2: hub.misSel = mark.gameObject; break;
+                default: hub.forgSel = mark.gameObject; break;
+            }
+        }
+    }
+
+    // ------------------------------------------------------------ popups and the waiting picture
+
+    private static void Popups(Canvas canvas, principalMenuManager hub, panelLandManager lands)
+    {
+        var need = canvas.AddPopup("panelNeedEnergy", "Not enough energy", 640, 400);
+        QuietClose(need, hub);
+        var body = need.Body();
+        body.AddIcon("icon", Icons.Energy).At(Align.Top, 0, 96, 120, 120);
+        var text = body.AddText("text", $"Each play costs {lands.energyPlayCost} energy. Energy comes back with gifts, prizes and packs.", 24, UiTheme.Text).At(Align.Top, 0, 222, 540, 70);
+        text.wrap = true;
+        Button(body, "ok", "OK", need.Close, UiTheme.Primary, 30).At(Align.Bottom, 0, -24, 220, 72).onClick.AddListener(hub.clickSound);
+        need.gameObject.SetActive(false);
+        lands.panelNeedEnergy = need.gameObject;
+
+        var best = canvas.AddPopup("newMaxLevelPanel", "New best!", 640, 400);
+        QuietClose(best, hub);
+        var bestBody = best.Body();
+        for (var i = 0; i < 3; i++)
+            bestBody.AddIcon("star" + i, Icons.Star).At(Align.Top, (i - 1) * 110, i == 1 ? 88 : 108, i == 1 ? 120 : 96, i == 1 ? 120 : 96);
+        var reached = bestBody.AddText("text", "", 28, UiTheme.TextGold).At(Align.Top, 0, 226, 560, 60);
+        reached.bold = true;
+        reached.wrap = true;
+        lands.newMaxLevelText = reached;
+        Button(bestBody, "ok", "Great!", best.Close, UiTheme.Primary, 30).At(Align.Bottom, 0, -24, 220, 72).onClick.AddListener(hub.clickSound);
+        best.gameObject.SetActive(false);
+        lands.newMaxLevelPanel = best.gameObject;
+
+        // The hub owns the back key for the quit panel: it toggles it.
+        var quit = canvas.AddPopup("panelQuit", "Leave the game?", 620, 360);
+        quit.takesBack = false;
+        QuietClose(quit, hub);
+        var quitBody = quit.Body();
+        quitBody.AddText("text", "Your progress is saved. See you soon, hero!", 26, UiTheme.Text).At(Align.Top, 0, 110, 540, 80).wrap = true;
+        Button(quitBody, "exitNo", "Stay", hub.exitNo, UiTheme.Primary, 30).At(Align.Bottom, -130, -30, 220, 76);
+        Button(quitBody, "exitYes", "Leave", hub.exitYes, UiTheme.Danger, 30).At(Align.Bottom, 130, -30, 220, 76);
+        quit.gameObject.SetActive(false);
+        hub.panelQuit = quit.gameObject;
+    }
+
+    private static void QuietClose(Popup popup, principalMenuManager hub)
+    {
+        var close = popup.Body().transform.Find("close")?.gameObject.GetComponent<Button>();
+        if (close == null) return;
+        close.clickSound = "";
+        close.onClick.AddListener(hub.clickSound);
+    }
+
+    private static readonly (string name, string tip)[] WaitingPictures =
+    {
+        ("portal", "Clear every enemy and the portal opens to the next sub-level."),
+        ("treasure", "Enemies drop coins and health. Grab them before you step through!"),
+        ("duel", "Stand still to shoot: your hero aims at the nearest enemy."),
+        ("crown", "Beat the monster at the end of a land to open the next one."),
+    };
+
+    private static void Waiting(Canvas canvas, panelLandManager lands)
+    {
+        var root = canvas.AddGroup("waitingPanel").Fill();
+        var popup = root.gameObject.AddComponent<Popup>();
+        popup.closeOnBack = false;
+        var backdrop = root.AddImage("backdrop", Color.Hex("#0B1028")).Fill();
+        backdrop.gameObject.AddComponent<Blocker>();
+        var title = root.AddText("title", "Get ready!", 56, UiTheme.TextGold).At(Align.Top, 0, 60, 900, 80);
+        title.bold = true;
+        title.outline = true;
+
+        var pictures = root.AddGroup("imagenes").At(Align.Center, 0, -10, 760, 360);
+        foreach (var (name, tip) in WaitingPictures)
+        {
+            var card = pictures.AddPanel(name, UiTheme.Panel, 28, true).Fill();
+            card.raycastTarget = false;
+            WaitingArt(card.AddGroup("art").At(Align.Top, 0, 24, 700, 230), name);
+            var t = card.AddText("tip", tip, 26, UiTheme.Text).At(Align.Bottom, 0, -22, 680, 70);
+            t.wrap = true;
+        }
+        var spinner = root.AddRadial("spinner", 0.3f, UiTheme.FillBlue, 10).At(Align.Bottom, -110, -60, 64, 64);
+        spinner.gameObject.AddComponent<loadingSpinner>();
+        var loading = root.AddText("loading", "Loading...", 30, Color.white, Align.Left).At(Align.Bottom, 40, -66, 220, 50);
+        loading.bold = true;
+
+        var waiting = root.gameObject.AddComponent<panelWaitingLevel>();
+        waiting.imagenes = pictures.gameObject;
+        root.gameObject.SetActive(false);
+        lands.waitingPanel = root.gameObject;
+    }
+
+    // Each waiting picture is a small scene of icons and shapes.
+    private static void WaitingArt(RectTransform art, string kind)
+    {
+        switch (kind)
+        {
+            case "portal":
+                for (var i = 0; i < 4; i++)
+                {
+                    var ring = art.AddImage("ring" + i, Color.Hex(i % 2 == 0 ? "#7FD1FF" : "#C77DFF").WithAlpha(0.9f - i * 0.15f)).At(Align.Center, 0, 0, 220 - i * 44, 220 - i * 44);
+                    ring.shape = ImageShape.Circle;
+                    ring.raycastTarget = false;
+                }
+                art.AddIcon("hero", Icons.Sword).At(Align.Center, -230, 20, 120, 120);
+                art.AddIcon("star", Icons.Star).At(Align.Center, 230, -40, 90, 90);
+                break;
+            case "treasure":
+                art.AddIcon("chest", Icons.ChestGold).At(Align.Center, 0, 0, 220, 220);
+                art.AddIcon("coin1", Icons.Coin).At(Align.Center, -200, 40, 90, 90);
+                art.AddIcon("coin2", Icons.Coin).At(Align.Center, -260, -40, 70, 70);
+                art.AddIcon("gem", Icons.Gem).At(Align.Center, 210, 30, 100, 100);
+                art.AddIcon("potion", Icons.Potion).At(Align.Center, 280, -50, 70, 70);
+                break;
+            case "duel":
+                art.AddIcon("sword", Icons.Sword).At(Align.Center, -110, 0, 200, 200);
+                art.AddIcon("shield", Icons.Shield).At(Align.Center, 110, 0, 200, 200);
+                art.AddIcon("energy", Icons.Energy).At(Align.Center, 0, -60, 90, 90);
+                break;
+            default:
+                art.AddIcon("crown", Icons.Crown).At(Align.Center, 0, -10, 220, 220);
+                art.AddIcon("star1", Icons.Star).At(Align.Center, -220, 20, 90, 90);
+                art.AddIcon("star2", Icons.Star).At(Align.Center, 220, 20, 90, 90);
+                break;
+        }
+    }
+
+    // ------------------------------------------------------------ helpers
+
+    /// <summary>A button whose sound the hub plays (the toolkit's own click is off).</summary>
+    private static Button Button(Component parent, string name, string label, Action press, Color color, float fontSize)
+    {
+        var b = parent.AddButton(name, label, press, color, fontSize);
+        b.clickSound = "";
+        return b;
+    }
+
+    private static Button Button(GameObject parent, string name, string label, Action press, Color color, float fontSize)
+    {
+        var b = parent.AddButton(name, label, press, color, fontSize);
+        b.clickSound = "";
+        return b;
+    }
+}
