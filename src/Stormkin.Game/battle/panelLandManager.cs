@@ -69,12 +69,13 @@ public sealed class panelLandManager : Component
     public string blockedSound = "blocked_error";
 
     // The rest of the panel's look: the best-sub-level bar, one dot per land, the hint under the
-    // lock, the Play button's plate and the new-best message.
+    // lock, the Play button's plate, the new-best message and the land named on the waiting panel.
     public Image? bestBar;
     public readonly List<Image> pageDots = new();
     public Text? lockHint;
     public Image? playPlate;
     public Text? newMaxLevelText;
+    public Text? waitingLandName;
 
     private bool _launching;
 
@@ -321,6 +322,7 @@ public sealed class panelLandManager : Component
     public void waitAndGo(int number)
     {
         _launching = true;
+        if (waitingLandName != null) waitingLandName.text = getLandRealName(number);
         Show(waitingPanel);
         StartCoroutine(Launch(number));
     }

@@ -27,6 +27,7 @@ public static class Menu1Scene
         var audio = canvas.gameObject.AddComponent<AudioSource>();
         audio.volume = 1f;
         var hub = canvas.gameObject.AddComponent<principalMenuManager>();
+        hub.exitWidthPubli = true;
 
         var music = w.CreateObject("menuMusic");
         music.AddComponent<menuAudioManager>();
@@ -399,11 +400,14 @@ public static class Menu1Scene
         popup.closeOnBack = false;
         var backdrop = root.AddImage("backdrop", Color.Hex("#0B1028")).Fill();
         backdrop.gameObject.AddComponent<Blocker>();
-        var title = root.AddText("title", "Get ready!", 56, UiTheme.TextGold).At(Align.Top, 0, 60, 900, 80);
+        var title = root.AddText("title", "Get ready!", 56, UiTheme.TextGold).At(Align.Top, 0, 40, 900, 80);
         title.bold = true;
         title.outline = true;
+        var land = root.AddText("landName", "", 32, Color.white).At(Align.Top, 0, 116, 900, 44);
+        land.bold = true;
+        lands.waitingLandName = land;
 
-        var pictures = root.AddGroup("imagenes").At(Align.Center, 0, -10, 760, 360);
+        var pictures = root.AddGroup("imagenes").At(Align.Center, 0, 10, 760, 360);
         foreach (var (name, tip) in WaitingPictures)
         {
             var card = pictures.AddPanel(name, UiTheme.Panel, 28, true).Fill();

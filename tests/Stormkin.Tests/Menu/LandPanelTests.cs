@@ -303,6 +303,20 @@ public class LandPanelTests
     }
 
     [Theory]
+    [InlineData(0, true, "LEVEL01")]
+    [InlineData(1, true, "LEVEL01_2")]
+    [InlineData(1, false, "LEVEL01")]
+    public void Remote_configuration_may_send_the_first_land_to_its_alternative_scene(int alternative, bool exists, string played)
+    {
+        var remote = new Stormkin.Game.ScriptedRemoteConfigClient().Answer("alternativeLand", alternative);
+        using var m = MenuRun.Start(remote: remote, before: m => { if (exists) m.RegisterStandIn("LEVEL01_2"); });
+        Assert.Equal(played, m.lands.getLandSceneName(1));
+        m.Press(MenuRun.Play);
+        Assert.Equal("Verdant Vale", m.ui.TextOf("waitingPanel/landName"));
+        m.host.StepUntil(() => m.world.Scenes.activeSceneName == played, 60);
+    }
+
+    [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]
     [InlineData(10, true)]

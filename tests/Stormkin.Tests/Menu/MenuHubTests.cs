@@ -71,6 +71,57 @@ public class MenuHubTests
         Assert.True(m.world.quitRequested);
     }
 
+    private sealed class FakeAds : Component, ImenuAdsManager
+    {
+        public readonly List<string> asked = new();
+        public void OnShowInterstitial(string reference) => asked.Add(reference);
+    }
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void Leaving_shows_the_exit_interstitial_when_allowed_and_otherwise_quits_at_once(bool adsEnabled, bool listener, bool interstitial)
+    {
+        var remote = new Stormkin.Game.ScriptedRemoteConfigClient().Answer("exit_game_ads_enable", adsEnabled);
+        FakeAds? ads = null;
+        using var m = MenuRun.Start(remote: remote, before: m =>
+        {
+            if (!listener) return;
+            var go = m.world.CreateObject(MenuSeams.AdsListenerName);
+            m.world.DontDestroyOnLoad(go);
+            ads = go.AddComponent<FakeAds>();
+        });
+        m.host.PressKey(Key.Escape).Step();
+        m.Press(MenuRun.Canvas + "/panelQuit/panel/exitYes");
+        Assert.Equal(interstitial ? new[] { principalMenuManager.ExitInterstitial } : Array.Empty<string>(), ads?.asked ?? new List<string>());
+        // the interstitial's listener quits when it closes; without it the app quits at once
+        Assert.Equal(!interstitial, m.world.quitRequested);
+    }
+
+    private sealed class CountingDressing : IHeroDressing
+    {
+        public int calls;
+        public void updateEquipment() => calls++;
+    }
+
+    [Fact]
+    public void Each_menu_visit_opens_on_the_missions_tab_with_the_hero_redressed_and_a_fade_in()
+    {
+        var dressing = new CountingDressing();
+        using var m = MenuRun.Start(before: m => m.world.SetService<IHeroDressing>(dressing), frames: 1);
+        Assert.True(m.Shown(MenuRun.Canvas + "/panelFadeIn"));
+        Assert.True(dressing.calls >= 1);
+        var calls = dressing.calls;
+        m.host.StepSeconds(1f);
+        Assert.False(m.Shown(MenuRun.Canvas + "/panelFadeIn"));
+        m.Press(MenuRun.Canvas + "/tabBar/storeButton");
+        m.Revisit();
+        Assert.Equal("missions", m.hub.menuState);
+        Assert.True(m.Shown(MenuRun.Canvas + "/panelMissions"));
+        Assert.True(dressing.calls > calls);
+    }
+
     [Theory]
     [InlineData(false, true, false)]
     [InlineData(true, true, true)]
