@@ -79,15 +79,6 @@ public static class LandsCatalog
 {
     public const string ContentPath = "content/lands.json";
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     /// <summary>
     /// The lands of the table in its order. A missing or unreadable table gives no lands, and a
     /// record without a name key, an unlock key or a positive number is left out; each with one
@@ -103,7 +94,7 @@ public static class LandsCatalog
             return db;
         }
         List<landData>? lands;
-        try { lands = JsonSerializer.Deserialize<List<landData>>(text, JsonOptions); }
+        try { lands = JsonSerializer.Deserialize<List<landData>>(text, ContentJson.Options); }
         catch (JsonException ex)
         {
             world.Log.Error($"Lands table {ContentPath} could not be read ({ex.Message}); there are no lands.");

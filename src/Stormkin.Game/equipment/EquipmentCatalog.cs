@@ -91,15 +91,6 @@ public abstract class DamageRecord : EquipmentRecord
 /// </summary>
 public abstract class EquipmentCatalog<T> : Component where T : EquipmentRecord
 {
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     protected List<T> records = new();
 
     /// <summary>The content table, "content/&lt;file&gt;".</summary>
@@ -128,7 +119,7 @@ public abstract class EquipmentCatalog<T> : Component where T : EquipmentRecord
         if (text == null) { world.Log.Error($"Catalogue table {path} is missing; the catalogue is empty."); return new List<T>(); }
         try
         {
-            return JsonSerializer.Deserialize<List<T>>(text, JsonOptions) ?? new List<T>();
+            return JsonSerializer.Deserialize<List<T>>(text, ContentJson.Options) ?? new List<T>();
         }
         catch (JsonException ex)
         {
