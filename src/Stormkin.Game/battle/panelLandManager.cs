@@ -92,7 +92,6 @@ public sealed class panelLandManager : Component
 
     private gameDataManager? Profile => gameDataManager.s_instance;
     private principalMenuManager? Hub => principalMenu.Alive() ? principalMenu.GetComponent<principalMenuManager>() : null;
-    private IPlayerStanding? Standing => world.GetService<IPlayerStanding>() is { } s && !(s is Component c && !c.Alive()) ? s : null;
 
     private static int RemoteInt(string key, int fallback) => remoteConfigManager.s_instance?.getFetchetIntData(key, fallback) ?? fallback;
     private static bool RemoteBool(string key, bool fallback) => remoteConfigManager.s_instance?.getFetchetBoolData(key, fallback) ?? fallback;
@@ -102,7 +101,7 @@ public sealed class panelLandManager : Component
     protected override void Start()
     {
         var lands = landsDB.list;
-        var standing = Standing;
+        var standing = playerVsRestOfPlayers.GetInstance();
         if (standing != null)
         {
             standing.clearLandsData();
@@ -180,7 +179,7 @@ public sealed class panelLandManager : Component
             }
             setLandMaxSublevel(LandIndex, reached);
             events?.sendEventLevelUp(LandIndex, reached);
-            var standing = Standing;
+            var standing = playerVsRestOfPlayers.GetInstance();
             if (LandIndex - 1 >= 0 && standing != null)
                 events?.sendEvent("nuevo_max_level", "level_maximo_absoluto", standing.getAbsoluteLevel(LandIndex - 1, reached));
             if (newMaxLevelText != null) newMaxLevelText.text = $"{getLandRealName(LandIndex)}: sub-level {reached} of {getLandMaxLevel(LandIndex)}";
@@ -313,7 +312,7 @@ public sealed class panelLandManager : Component
         var profile = Profile;
         if (profile == null) return;
         profile.actualLandName = getLandRealName(index);
-        profile.actualLandNumber = PositionOf(index);
+        profile.actualLandNumber = index;
     }
 
     // ------------------------------------------------------------ launch
@@ -334,8 +333,8 @@ public sealed class panelLandManager : Component
         if (profile != null)
         {
             profile.actualLandName = getLandRealName(number);
-            // The standing counts lands by list position from 0: it gets the land actually launched.
-            profile.actualLandNumber = PositionOf(number);
+            // The standing of the lose screen is taken for the land actually launched.
+            profile.actualLandNumber = number;
         }
         var scene = getLandSceneName(number);
         if (!Scenes.Has(scene))
@@ -414,9 +413,6 @@ public sealed class panelLandManager : Component
         foreach (var l in landsDB.list) if (l.landNumber == number) return l;
         return null;
     }
-
-    /// <summary>The land's position in the list, counted from 0 (-1 when no land has the number).</summary>
-    private int PositionOf(int number) => landsDB.list.FindIndex(l => l.landNumber == number);
 
     private landData? Second => landsDB.list.Count > 1 ? landsDB.list[1] : null;
 

@@ -2,10 +2,10 @@ using Stormkin.Engine;
 
 namespace Stormkin.Game;
 
-// The menu features the hub and the land panel ask questions of, each named after the component
-// that answers. A feature answers by carrying the interface on its component: the reward panels
-// on the object the hub holds for them, the services on the world (SetService). Until a feature
-// exists its seam below answers "nothing available", and that is the one place to change.
+// The menu features the hub asks questions of, each named after the component that answers. A
+// feature answers by carrying the interface on its component: the reward panels on the object
+// the hub holds for them, the services on the world (SetService). Until a feature exists its
+// seam below answers "nothing available", and that is the one place to change.
 
 /// <summary>The daily gift calendar on the daily-gift panel.</summary>
 public interface IdailyRewardSystem
@@ -32,12 +32,6 @@ public interface ItimeSystem
     bool checkIfAvailable();
 }
 
-/// <summary>The level backup (a world service).</summary>
-public interface IbackupDataManager
-{
-    bool isBackupAvailable();
-}
-
 /// <summary>The local notifications (a world service).</summary>
 public interface IlocalNotificationManager
 {
@@ -52,16 +46,9 @@ public interface IGPGSmanager
     void setGPGSactiveState(int state);
 }
 
-/// <summary>The menu's ad listener on the object "ListenerKelvoAds"; it quits the app itself after the exit interstitial.</summary>
-public interface ImenuAdsManager
-{
-    void OnShowInterstitial(string reference);
-}
-
 /// <summary>The questions the menu asks of features that may not exist yet; each answers "nothing" without them.</summary>
 public static class MenuSeams
 {
-    public const string AdsListenerName = "ListenerKelvoAds";
     public const string IntroScene = "presentacion";
 
     public static bool isGiftAvailable(GameObject? panelDailyGift) => On<IdailyRewardSystem>(panelDailyGift)?.isGiftAvailable() ?? false;
@@ -74,7 +61,8 @@ public static class MenuSeams
 
     public static bool chestAvailable(GameObject? chest) => On<ItimeSystem>(chest)?.checkIfAvailable() ?? false;
 
-    public static bool isBackupAvailable(World world) => Service<IbackupDataManager>(world)?.isBackupAvailable() ?? false;
+    /// <summary>Whether a level backup waits to be resumed (the backup of the scene answers).</summary>
+    public static bool isBackupAvailable() => backupDataManager.GetInstance()?.isBackupAvailable() ?? false;
 
     public static IlocalNotificationManager? notifications(World world) => Service<IlocalNotificationManager>(world);
 
@@ -83,7 +71,8 @@ public static class MenuSeams
     /// <summary>The intro is the scene "presentacion": it is offered only once that scene exists.</summary>
     public static bool introAvailable(World world) => world.Scenes.Has(IntroScene);
 
-    public static ImenuAdsManager? adsListener(World world) => On<ImenuAdsManager>(world.Find(AdsListenerName));
+    /// <summary>The menu's ad listener, on the object "ListenerKelvoAds".</summary>
+    public static menuAdsManager? adsListener(World world) => On<menuAdsManager>(world.Find(menuAdsManager.ObjectName));
 
     private static T? On<T>(GameObject? go) where T : class
         => go.Alive() ? go.GetComponentInChildren<T>(includeInactive: true) : null;

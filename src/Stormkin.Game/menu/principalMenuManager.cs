@@ -19,7 +19,7 @@ public sealed class principalMenuManager : Component
     public const string FirstRunKey = "firstPTime01";
     public const string NotificationsOnceKey = "notifOneTime99";
     public const string DebugScene = "SampleScene";
-    public const string ExitInterstitial = "exitInterstitial";
+    public const string ExitInterstitial = menuAdsManager.ExitInterstitial;
 
     public const string Missions = "missions";
     public const string Store = "store";
@@ -108,7 +108,7 @@ public sealed class principalMenuManager : Component
             if (RemoteBool("firsttime_direct_play", true) && MenuSeams.introAvailable(world)) StartCoroutine(FirstRunFlow());
         }
 
-        if (MenuSeams.isBackupAvailable(world)) SetShown(popupBackup, true);
+        if (MenuSeams.isBackupAvailable()) SetShown(popupBackup, true);
     }
 
     private IEnumerator FirstRunFlow()

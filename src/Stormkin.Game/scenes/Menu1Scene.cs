@@ -22,6 +22,8 @@ public static class Menu1Scene
     {
         PersistentServices.Ensure(w);
         w.CreateObject("menu1").AddComponent<menu1>();
+        w.CreateObject(menuAdsManager.ObjectName).AddComponent<menuAdsManager>();
+        w.CreateObject("BACKUP_DATA").AddComponent<backupDataManager>();
 
         var canvas = w.CreateCanvas(principalMenuManager.CanvasName);
         var audio = canvas.gameObject.AddComponent<AudioSource>();

@@ -94,6 +94,7 @@ public sealed class KvAds
 public sealed class menuAdsManager : Component, IKVListener
 {
     public const string ObjectName = "ListenerKelvoAds";
+    public const string ExitInterstitial = "exitInterstitial";
 
     public string adReference = "";
     public Action? rewardCallback;
@@ -130,12 +131,28 @@ public sealed class menuAdsManager : Component, IKVListener
         if (args == KvAds.Completed) reward?.Invoke();
     }
 
+    /// <summary>
+    /// Shows an interstitial for the reference. The exit interstitial ends the app: when it
+    /// closes, or at once when none is ready.
+    /// </summary>
+    public void OnShowInterstitial(string reference)
+    {
+        adReference = reference;
+        if (Ads.InterstitialAvailable()) Ads.ShowInterstitial();
+        else if (reference == ExitInterstitial) world.RequestQuit();
+    }
+
     public void OnBannerLoaded() { }
     public void OnBannerFailToLoad(string args) { }
     public void OnInterstitialLoaded() { }
     public void OnInterstitialBegin() { }
     public void OnInterstitialBeginFail() { }
-    public void OnInterstitialClose(string args) { }
+
+    public void OnInterstitialClose(string args)
+    {
+        Debug.Log("termineIntersticial " + adReference);
+        if (adReference == ExitInterstitial) world.RequestQuit();
+    }
     public void OnRewardedVideoLoaded() { }
     public void OnRewardedVideoBegin() { }
     public void OnRewardedVideoBeginFail() { }

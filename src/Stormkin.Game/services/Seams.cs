@@ -43,16 +43,11 @@ public static class GameServiceIds
 
 /// <summary>
 /// The player-standing table: the percentage of players a land position and sub-level put the
-/// player ahead of. Lands are given by their position in the land panel's list, counted from 0;
-/// the land panel hands over the lands' sizes each time the menu begins. Until the standing
-/// component provides it, the profile answers 0 and the land panel skips the absolute level.
+/// player ahead of. Until the level run provides it, the profile answers 0.
 /// </summary>
 public interface IPlayerStanding
 {
     int getPlayerAdvancePercent(int actualLand, int level);
-    void clearLandsData();
-    void addLandsData(int landNumber, int landMaxLevelNumber);
-    int getAbsoluteLevel(int landNum, int actualLevel);
 }
 
 /// <summary>

@@ -147,7 +147,7 @@ public class LandPanelTests
         m.host.StepUntil(() => m.world.Scenes.activeSceneName == "LEVEL01", 40);
         Assert.Equal(new[] { "menu1", "LEVEL01" }, m.loaded);
         Assert.Equal("Verdant Vale", m.profile.actualLandName);
-        Assert.Equal(0, m.profile.actualLandNumber);
+        Assert.Equal(1, m.profile.actualLandNumber);
         Assert.Equal(energy - 5, m.profile.getEnergyValue());
     }
 
@@ -183,18 +183,16 @@ public class LandPanelTests
     }
 
     [Fact]
-    public void The_launched_land_reaches_the_standing_by_its_position()
+    public void The_standing_of_a_run_is_taken_for_the_land_launched()
     {
         using var m = MenuRun.Start(before: m => { Unlock(m, 2); m.prefs.SetInt("landIndex", 2); });
-        var standing = new SumStanding();
-        m.world.SetService<IPlayerStanding>(standing);
         m.Press(MenuRun.Play);
         m.host.StepUntil(() => m.world.Scenes.activeSceneName == "LEVEL02", 60);
         Assert.Equal("Sunscorch Dunes", m.profile.actualLandName);
-        Assert.Equal(1, m.profile.actualLandNumber);
+        Assert.Equal(2, m.profile.actualLandNumber);
         Assert.Equal(2, m.prefs.GetInt("landIndex"));
-        m.profile.GetPlayerVsOthersPercent(7);
-        Assert.Equal((1, 7), standing.asked.Last());
+        // sub-level 7 of land 2 is absolute level 10 + 7 = 17: 50 / 30 x 17 = 28.3
+        Assert.Equal(28, m.profile.GetPlayerVsOthersPercent(7));
     }
 
     public static readonly TheoryData<int, int, int, bool> Bests = new()
@@ -210,10 +208,8 @@ public class LandPanelTests
     [Theory, MemberData(nameof(Bests))]
     public void A_run_that_reached_a_new_best_stores_and_reports_it(int best, int reached, int after, bool newBest)
     {
-        var standing = new SumStanding();
         using var m = MenuRun.Start(before: m =>
         {
-            m.world.SetService<IPlayerStanding>(standing);
             Unlock(m, 2);
             m.prefs.SetInt("landIndex", 2);
             m.prefs.SetInt("Sunscorch DunesSub", best);
@@ -225,7 +221,8 @@ public class LandPanelTests
         Assert.Equal(0, m.profile.actualMaxSublevel);
         Assert.Equal(newBest, m.Shown("newMaxLevelPanel"));
         // the standing got every land's size in list order
-        Assert.Equal(new[] { (0, 10), (1, 12), (2, 15), (3, 18) }, standing.lands);
+        Assert.Equal(new[] { (0, 10), (1, 12), (2, 15), (3, 18) },
+            playerVsRestOfPlayers.GetInstance()!.landsData.Select(l => (l.landNumber, l.maxLevelNumer)));
         if (!newBest)
         {
             Assert.Empty(m.Events("level_up"));
@@ -360,25 +357,5 @@ public class LandPanelTests
         Assert.Equal(new[] { 4, 5, 6 }, shownOnVisit);
         Assert.Equal(3, m.prefs.GetInt("repPopUpRate"));
         Assert.Equal(4, m.prefs.GetInt("rateIter"));
-    }
-
-    /// <summary>The standing's absolute level as the lands' sizes give it.</summary>
-    private sealed class SumStanding : IPlayerStanding
-    {
-        public readonly List<(int land, int size)> lands = new();
-        public readonly List<(int land, int level)> asked = new();
-        public int getPlayerAdvancePercent(int actualLand, int level) { asked.Add((actualLand, level)); return 0; }
-        public void clearLandsData() => lands.Clear();
-        public void addLandsData(int landNumber, int landMaxLevelNumber) => lands.Add((landNumber, landMaxLevelNumber));
-        public int getAbsoluteLevel(int landNum, int actualLevel)
-        {
-            var sum = 0;
-            for (var i = 0; i < lands.Count; i++)
-            {
-                if (i < landNum) sum += lands[i].size;
-                else if (i == landNum) sum += actualLevel;
-            }
-            return sum;
-        }
     }
 }

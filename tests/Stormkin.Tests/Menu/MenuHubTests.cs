@@ -71,32 +71,35 @@ public class MenuHubTests
         Assert.True(m.world.quitRequested);
     }
 
-    private sealed class FakeAds : Component, ImenuAdsManager
+    private sealed class FakeAdPlatform(bool interstitialReady) : IPlatforms
     {
-        public readonly List<string> asked = new();
-        public void OnShowInterstitial(string reference) => asked.Add(reference);
+        public int interstitials;
+        public bool BannerAvailable() => false;
+        public bool InterstitialAvailable() => interstitialReady;
+        public bool RewardedAvailable() => false;
+        public void ShowBanner() { }
+        public void HideBanner() { }
+        public void ShowInterstitial() => interstitials++;
+        public void ShowRewarded() { }
     }
 
     [Theory]
     [InlineData(true, true, true)]
-    [InlineData(false, true, false)]
     [InlineData(true, false, false)]
-    public void Leaving_shows_the_exit_interstitial_when_allowed_and_otherwise_quits_at_once(bool adsEnabled, bool listener, bool interstitial)
+    [InlineData(false, true, false)]
+    public void Leaving_shows_the_exit_interstitial_when_allowed_and_ready_and_otherwise_quits_at_once(bool adsEnabled, bool ready, bool interstitial)
     {
         var remote = new Stormkin.Game.ScriptedRemoteConfigClient().Answer("exit_game_ads_enable", adsEnabled);
-        FakeAds? ads = null;
-        using var m = MenuRun.Start(remote: remote, before: m =>
-        {
-            if (!listener) return;
-            var go = m.world.CreateObject(MenuSeams.AdsListenerName);
-            m.world.DontDestroyOnLoad(go);
-            ads = go.AddComponent<FakeAds>();
-        });
+        var platform = new FakeAdPlatform(ready);
+        using var m = MenuRun.Start(remote: remote, before: m => m.world.SetService<IPlatforms>(platform));
         m.host.PressKey(Key.Escape).Step();
         m.Press(MenuRun.Canvas + "/panelQuit/panel/exitYes");
-        Assert.Equal(interstitial ? new[] { principalMenuManager.ExitInterstitial } : Array.Empty<string>(), ads?.asked ?? new List<string>());
-        // the interstitial's listener quits when it closes; without it the app quits at once
+        Assert.Equal(interstitial ? 1 : 0, platform.interstitials);
         Assert.Equal(!interstitial, m.world.quitRequested);
+        if (!interstitial) return;
+        // the app quits when the exit interstitial closes, watched or not
+        KvAds.Instance(m.world).OnInterstitialClose("skipped");
+        Assert.True(m.world.quitRequested);
     }
 
     private sealed class CountingDressing : IHeroDressing
@@ -137,7 +140,7 @@ public class MenuHubTests
         if (toIntro)
         {
             Assert.Equal("Verdant Vale", m.profile.actualLandName);
-            Assert.Equal(0, m.profile.actualLandNumber);
+            Assert.Equal(1, m.profile.actualLandNumber);
         }
         // the first-run check never runs again
         m.Revisit(frames: 12);
@@ -291,9 +294,10 @@ public class MenuHubTests
         Assert.Empty(notifications.sent);
     }
 
-    private sealed class FakeBackup(bool available) : IbackupDataManager
+    private sealed class StoredBackup : backupDataManager
     {
-        public bool isBackupAvailable() => available;
+        public bool available;
+        public override bool isBackupAvailable() => available;
     }
 
     [Theory]
@@ -302,8 +306,11 @@ public class MenuHubTests
     public void The_resume_popup_is_offered_when_a_level_backup_exists(bool available)
     {
         GameObject popup = null!;
-        using var m = MenuRun.Start(before: m => m.world.SetService<IbackupDataManager>(new FakeBackup(available)), beforeStart: m =>
+        using var m = MenuRun.Start(beforeStart: m =>
         {
+            var backup = m.world.CreateObject("backup").AddComponent<StoredBackup>();
+            backup.available = available;
+            backupDataManager.s_instance = backup;
             popup = m.world.CreateObject("popupBackup");
             popup.SetActive(false);
             m.hub.popupBackup = popup;

@@ -214,9 +214,6 @@ public class ProfileStoreTests
     {
         public readonly List<(int land, int level)> asked = new();
         public int getPlayerAdvancePercent(int actualLand, int level) { asked.Add((actualLand, level)); return 61; }
-        public void clearLandsData() { }
-        public void addLandsData(int landNumber, int landMaxLevelNumber) { }
-        public int getAbsoluteLevel(int landNum, int actualLevel) => 0;
     }
 
     [Fact]
