@@ -17,6 +17,7 @@ public static class StormkinGame
         world.Assets.AddAssembly(typeof(StormkinGame).Assembly);
         UiSystem.Install(world);
         EngineSystems.Install(world);
+        BattleTemplates.Register(world);
         SceneCatalog.RegisterAll(world);
     }
 }

@@ -27,6 +27,9 @@ public sealed class playerShooter : Component
     public int airDamage, groundDamage;
     public Template? bulletForShot;
 
+    /// <summary>Raised each time the gun fires a bullet (the muzzle flash listens).</summary>
+    public event Action? fired;
+
     /// <summary>Whether the scene set its own bullet (the equipped weapon's is taken otherwise).</summary>
     public bool keepSceneBullet;
 
@@ -79,6 +82,7 @@ public sealed class playerShooter : Component
     {
         if (bulletForShot == null) return null;
         var go = Instantiate(bulletForShot, pos, rot);
+        fired?.Invoke();
         var b = go.GetComponent<bulletManager>();
         if (b == null) return null;
         b.airDamage = air;

@@ -12,5 +12,6 @@ public static class SceneCatalog
         world.Scenes.Register(UiTestScene.Name, UiTestScene.Build);
         world.Scenes.Register(UiIconsScene.Name, UiIconsScene.Build);
         world.Scenes.Register(EngineBattleTestScene.Name, EngineBattleTestScene.Build);
+        BattleTestScene.Register(world);
     }
 }

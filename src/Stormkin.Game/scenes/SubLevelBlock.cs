@@ -1,0 +1,272 @@
+using System.Numerics;
+using Stormkin.Engine;
+using Stormkin.Engine.UI;
+
+namespace Stormkin.Game;
+
+/// <summary>The colours of a block's ground, obstacles and border trees.</summary>
+public sealed record BlockTheme(Color ground, Color tile, Color edge, Color fence, Color fenceTop, Color trunk, Color crown, Color crown2, Color rock)
+{
+    public static readonly BlockTheme Meadow = new(Color.Hex("#7DBE6A"), Color.Hex("#8ACB75"), Color.Hex("#4F8A4B"), Color.Hex("#8A6A4A"), Color.Hex("#B08A5E"), Color.Hex("#7A5230"), Color.Hex("#3E9A4F"), Color.Hex("#5DBB63"), Color.Hex("#9AA5B8"));
+    public static readonly BlockTheme Autumn = new(Color.Hex("#C9B26A"), Color.Hex("#D4BE78"), Color.Hex("#8C7440"), Color.Hex("#7A5A3C"), Color.Hex("#A47A50"), Color.Hex("#6B4526"), Color.Hex("#E07B39"), Color.Hex("#F2A541"), Color.Hex("#A99A8A"));
+    public static readonly BlockTheme Frost = new(Color.Hex("#D7E6F0"), Color.Hex("#E6F0F7"), Color.Hex("#9CB4C8"), Color.Hex("#7D93AE"), Color.Hex("#B8C8DA"), Color.Hex("#6B5A4A"), Color.Hex("#2E7D6B"), Color.Hex("#F4FAFF"), Color.Hex("#8EA3BD"));
+    public static readonly BlockTheme Ember = new(Color.Hex("#8C6F63"), Color.Hex("#9B7D70"), Color.Hex("#4E3A34"), Color.Hex("#5A4A48"), Color.Hex("#7A6461"), Color.Hex("#3B2A24"), Color.Hex("#C0392B"), Color.Hex("#FF7043"), Color.Hex("#6E6262"));
+
+    public static BlockTheme Named(string name) => name switch
+    {
+        "autumn" => Autumn,
+        "frost" => Frost,
+        "ember" => Ember,
+        _ => Meadow,
+    };
+}
+
+/// <summary>
+/// Lays out one sub-level block from data: the ground, a fence round it and the obstacles (solid
+/// walls tagged "wall" that also carry a trigger, so bullets that do not bounce stop on them),
+/// the containers of enemies, prize crates and pickups, the entry "initPlayerPoint", the exit
+/// portal ("portalInterLevel": a stone ring whose centre lights up when it opens, with the
+/// number of the next sub-level) and "ambient"/"LEVEL_BORDERS" with the border trees.
+/// </summary>
+public static class SubLevelBlock
+{
+    public const string EnemiesName = "enemies";
+    public const string PrizesName = "prizes";
+    public const string ResourcesName = "resources";
+    public const string PortalName = "portal";
+
+    public static readonly Color PortalBlue = Color.Hex("#4FD8FF");
+    public static readonly Color PortalGold = Color.Hex("#FFC83D");
+
+    /// <summary>Builds the block under a parent at a world origin; finalPortal marks the land's last exit.</summary>
+    public static subLevel Build(World w, Transform parent, string name, Vector3 origin, SubLevelData data, bool finalPortal)
+    {
+        var theme = BlockTheme.Named(data.theme);
+        var block = w.CreateObject(name, parent);
+        block.transform.position = origin;
+        var sub = block.AddComponent<subLevel>();
+        var halfW = data.width / 2f;
+        var halfD = data.depth / 2f;
+        sub.updateResourcesLimit(-halfW + 2f, halfW - 2f, halfD - 3f, -halfD + 3f);
+
+        Ground(w, block.transform, data, theme);
+        Fence(w, block.transform, data, theme);
+        foreach (var wall in data.walls) Wall(w, block.transform, wall, theme);
+        foreach (var prop in data.props) Prop(w, block.transform, prop, theme);
+        Borders(w, block.transform, data, theme);
+
+        var entry = w.CreateObject(subLevel.InitPointName, block.transform);
+        entry.transform.localPosition = new Vector3(data.entryX, 0, data.entryZ);
+        sub.initialPoint = entry;
+
+        var enemies = w.CreateObject(EnemiesName, block.transform);
+        foreach (var e in data.enemies) Place(w, enemies.transform, e);
+        sub.enemyContainer = enemies;
+
+        var prizes = w.CreateObject(PrizesName, block.transform);
+        foreach (var c in data.crates) Place(w, prizes.transform, c)?.SetActive(false);
+        sub.prizesContainer = prizes;
+
+        sub.resourcesContainer = w.CreateObject(ResourcesName, block.transform);
+        sub.portal = Portal(w, block.transform, new Vector3(data.portalX, 0, data.portalZ), finalPortal);
+        return sub;
+    }
+
+    private static GameObject? Place(World w, Transform container, PlacedThing thing)
+    {
+        var template = w.Templates.Get(thing.template);
+        if (template == null) return null;
+        var at = container.TransformPoint(new Vector3(thing.x, 0, thing.z));
+        return w.Instantiate(template, at, Rot.Yaw(thing.yaw), container);
+    }
+
+    private static void Ground(World w, Transform block, SubLevelData data, BlockTheme theme)
+    {
+        var g = w.CreateObject("ground", block);
+        g.AddLook(Shape.Box, new Vector3(data.width + 24f, 0.4f, data.depth + 24f), theme.edge, new Vector3(0, -0.24f, 0));
+        g.AddLook(Shape.Box, new Vector3(data.width, 0.4f, data.depth), theme.ground, new Vector3(0, -0.2f, 0));
+        var nx = (int)(data.width / 4f);
+        var nz = (int)(data.depth / 4f);
+        for (var i = 0; i < nx; i++)
+            for (var k = 0; k < nz; k++)
+                if (((i + k) & 1) == 0)
+                    g.AddLook(Shape.Box, new Vector3(3.9f, 0.04f, 3.9f), theme.tile,
+                        new Vector3(-data.width / 2f + 2f + i * 4f, 0.01f, -data.depth / 2f + 2f + k * 4f));
+    }
+
+    /// <summary>A low fence on the four sides: solid, tagged "wall".</summary>
+    private static void Fence(World w, Transform block, SubLevelData data, BlockTheme theme)
+    {
+        var hw = data.width / 2f;
+        var hd = data.depth / 2f;
+        var fence = w.CreateObject("fence", block);
+        FencePiece(w, fence.transform, "north", new Vector3(0, 0, hd + 0.5f), new Vector3(data.width + 2f, 1.1f, 1f), theme);
+        FencePiece(w, fence.transform, "south", new Vector3(0, 0, -hd - 0.5f), new Vector3(data.width + 2f, 1.1f, 1f), theme);
+        FencePiece(w, fence.transform, "east", new Vector3(hw + 0.5f, 0, 0), new Vector3(1f, 1.1f, data.depth), theme);
+        FencePiece(w, fence.transform, "west", new Vector3(-hw - 0.5f, 0, 0), new Vector3(1f, 1.1f, data.depth), theme);
+    }
+
+    private static void FencePiece(World w, Transform parent, string name, Vector3 at, Vector3 size, BlockTheme theme)
+    {
+        var go = w.CreateObject(name, parent);
+        go.transform.localPosition = at;
+        Solid(go, size);
+        go.AddLook(Shape.Box, new Vector3(size.X, 0.22f, size.Z), theme.fence, new Vector3(0, 0.75f, 0));
+        go.AddLook(Shape.Box, new Vector3(size.X, 0.22f, size.Z), theme.fence, new Vector3(0, 0.35f, 0));
+        // Posts every two units along the long side.
+        var along = size.X > size.Z;
+        var len = along ? size.X : size.Z;
+        for (var p = -len / 2f; p <= len / 2f + 0.01f; p += 2f)
+            go.AddLook(Shape.Box, new Vector3(0.32f, 1.15f, 0.32f), theme.fenceTop, along ? new Vector3(p, 0.57f, 0) : new Vector3(0, 0.57f, p));
+    }
+
+    /// <summary>A solid box tagged "wall" with a trigger of the same size (plain bullets stop on the trigger unless they bounce).</summary>
+    private static void Solid(GameObject go, Vector3 size)
+    {
+        go.tag = "wall";
+        go.AddBoxCollider(size);
+        go.AddBoxCollider(size, trigger: true);
+    }
+
+    private static void Wall(World w, Transform block, PlacedWall wall, BlockTheme theme)
+    {
+        var go = w.CreateObject(wall.kind, block);
+        go.transform.localPosition = new Vector3(wall.x, 0, wall.z);
+        go.transform.localRotation = Rot.Yaw(wall.yaw);
+        var size = new Vector3(wall.w, wall.h, wall.d);
+        Solid(go, size);
+        switch (wall.kind)
+        {
+            case "hedge":
+                go.AddLook(Shape.Box, size, theme.crown, new Vector3(0, wall.h / 2f, 0));
+                go.AddLook(Shape.Box, new Vector3(wall.w - 0.2f, 0.3f, wall.d - 0.2f), theme.crown2, new Vector3(0, wall.h + 0.1f, 0));
+                break;
+            case "crate":
+                go.AddLook(Shape.Box, size, Color.Hex("#B5793E"), new Vector3(0, wall.h / 2f, 0));
+                go.AddLook(Shape.Box, new Vector3(wall.w + 0.06f, 0.16f, wall.d + 0.06f), Color.Hex("#8A5A2B"), new Vector3(0, wall.h - 0.08f, 0));
+                go.AddLook(Shape.Box, new Vector3(wall.w + 0.06f, 0.16f, wall.d + 0.06f), Color.Hex("#8A5A2B"), new Vector3(0, 0.08f, 0));
+                break;
+            case "stone":
+                go.AddLook(Shape.Box, size, Color.Hex("#8E9AAF"), new Vector3(0, wall.h / 2f, 0));
+                go.AddLook(Shape.Box, new Vector3(wall.w + 0.1f, 0.14f, wall.d + 0.1f), Color.Hex("#B8C2D3"), new Vector3(0, wall.h + 0.07f, 0));
+                break;
+            default:
+                // A boulder: a box body with rounded lumps on it.
+                go.AddLook(Shape.Box, new Vector3(wall.w * 0.92f, wall.h * 0.8f, wall.d * 0.92f), theme.rock, new Vector3(0, wall.h * 0.4f, 0));
+                go.AddLook(Shape.Sphere, new Vector3(MathF.Min(wall.w, wall.d) * 0.9f), Color.Lerp(theme.rock, Color.white, 0.15f), new Vector3(-wall.w * 0.15f, wall.h * 0.75f, 0));
+                go.AddLook(Shape.Sphere, new Vector3(MathF.Min(wall.w, wall.d) * 0.7f), Color.Lerp(theme.rock, Color.black, 0.1f), new Vector3(wall.w * 0.22f, wall.h * 0.65f, wall.d * 0.1f));
+                break;
+        }
+    }
+
+    private static void Prop(World w, Transform block, PlacedThing prop, BlockTheme theme)
+    {
+        var go = w.CreateObject(prop.template, block);
+        go.transform.localPosition = new Vector3(prop.x, 0, prop.z);
+        go.transform.localRotation = Rot.Yaw(prop.yaw);
+        switch (prop.template)
+        {
+            case "flowers":
+                foreach (var (dx, dz, c) in new[] { (0f, 0f, "#FF6B8B"), (0.5f, 0.3f, "#FFD23F"), (-0.4f, 0.4f, "#FFFFFF"), (0.2f, -0.5f, "#C77DFF") })
+                {
+                    go.AddLook(Shape.Cylinder, new Vector3(0.06f, 0.35f, 0.06f), Color.Hex("#3E8E41"), new Vector3(dx, 0.17f, dz));
+                    go.AddLook(Shape.Sphere, new Vector3(0.26f), Color.Hex(c), new Vector3(dx, 0.4f, dz), glow: 0.2f);
+                }
+                break;
+            case "tuft":
+                go.AddLook(Shape.Cone, new Vector3(0.5f, 0.5f, 0.5f), theme.crown2, new Vector3(0, 0.25f, 0));
+                go.AddLook(Shape.Cone, new Vector3(0.4f, 0.4f, 0.4f), theme.crown, new Vector3(0.3f, 0.2f, 0.15f));
+                break;
+            default:
+                go.AddLook(Shape.Sphere, new Vector3(0.6f, 0.35f, 0.5f), theme.rock, new Vector3(0, 0.12f, 0));
+                break;
+        }
+    }
+
+    /// <summary>Trees round the block outside the fence, under "ambient"/"LEVEL_BORDERS".</summary>
+    private static void Borders(World w, Transform block, SubLevelData data, BlockTheme theme)
+    {
+        var ambient = w.CreateObject(subLevel.AmbientName, block);
+        var borders = w.CreateObject(subLevel.BordersName, ambient.transform);
+        var hw = data.width / 2f + 3.5f;
+        var hd = data.depth / 2f + 3.5f;
+        var n = 0;
+        for (var x = -hw; x <= hw + 0.01f; x += 4.2f)
+        {
+            Tree(w, borders.transform, new Vector3(x, 0, hd + ((n & 1) * 1.5f)), theme, n++);
+            Tree(w, borders.transform, new Vector3(x + 1.3f, 0, -hd - ((n & 1) * 1.5f)), theme, n++);
+        }
+        for (var z = -hd + 4f; z <= hd - 3.9f; z += 4.2f)
+        {
+            Tree(w, borders.transform, new Vector3(hw + ((n & 1) * 1.5f), 0, z), theme, n++);
+            Tree(w, borders.transform, new Vector3(-hw - ((n & 1) * 1.5f), 0, z + 1.3f), theme, n++);
+        }
+    }
+
+    private static void Tree(World w, Transform parent, Vector3 at, BlockTheme theme, int n)
+    {
+        var go = w.CreateObject("tree", parent);
+        go.transform.localPosition = at;
+        var s = 0.85f + (n * 37 % 10) / 20f;
+        go.AddLook(Shape.Cylinder, new Vector3(0.5f * s, 1.6f * s, 0.5f * s), theme.trunk, new Vector3(0, 0.8f * s, 0));
+        if ((n & 1) == 0)
+        {
+            go.AddLook(Shape.Cone, new Vector3(2.6f * s, 2.4f * s, 2.6f * s), theme.crown, new Vector3(0, 2.4f * s, 0));
+            go.AddLook(Shape.Cone, new Vector3(1.9f * s, 1.9f * s, 1.9f * s), theme.crown2, new Vector3(0, 3.5f * s, 0));
+        }
+        else
+        {
+            go.AddLook(Shape.Sphere, new Vector3(2.6f * s), theme.crown, new Vector3(0, 2.6f * s, 0));
+            go.AddLook(Shape.Sphere, new Vector3(1.5f * s), theme.crown2, new Vector3(0.5f * s, 3.3f * s, -0.3f * s));
+        }
+    }
+
+    /// <summary>
+    /// The exit: a stone ring that always stands, and the portal itself (hidden until the block is
+    /// cleared): a glowing centre, a light on the ground, sparkles, the trigger and the label.
+    /// </summary>
+    private static GameObject Portal(World w, Transform block, Vector3 at, bool finalPortal)
+    {
+        var frame = w.CreateObject("portalFrame", block);
+        frame.transform.localPosition = at;
+        var stone = Color.Hex("#7D8799");
+        frame.AddLook(Shape.Cylinder, new Vector3(4.2f, 0.25f, 4.2f), Color.Hex("#5E6678"), new Vector3(0, 0.12f, 0));
+        frame.AddLook(Shape.Cylinder, new Vector3(3.6f, 0.35f, 3.6f), stone, new Vector3(0, 2.3f, 0.2f)).euler = new Vector3(90, 0, 0);
+        frame.AddLook(Shape.Cylinder, new Vector3(2.8f, 0.4f, 2.8f), Color.Hex("#3A4050"), new Vector3(0, 2.3f, 0.2f)).euler = new Vector3(90, 0, 0);
+        frame.AddLook(Shape.Box, new Vector3(0.7f, 0.9f, 0.7f), stone, new Vector3(-1.6f, 0.45f, 0.2f));
+        frame.AddLook(Shape.Box, new Vector3(0.7f, 0.9f, 0.7f), stone, new Vector3(1.6f, 0.45f, 0.2f));
+
+        var color = finalPortal ? PortalGold : PortalBlue;
+        var light = Color.Lerp(color, Color.white, 0.6f);
+        var portal = w.CreateObject(PortalName, block);
+        portal.transform.localPosition = at;
+        portal.tag = subLevel.PortalTag;
+        portal.AddCircleCollider(1.5f, trigger: true);
+        portal.AddLook(Shape.Cylinder, new Vector3(3.7f, 0.3f, 3.7f), color, new Vector3(0, 2.3f, 0.12f), glow: 1f).euler = new Vector3(90, 0, 0);
+        portal.AddLook(Shape.Cylinder, new Vector3(2.7f, 0.42f, 2.7f), light, new Vector3(0, 2.3f, 0.12f), glow: 1f).euler = new Vector3(90, 0, 0);
+        portal.AddLook(Shape.Cylinder, new Vector3(1.5f, 0.46f, 1.5f), Color.white, new Vector3(0, 2.3f, 0.12f), glow: 1f).euler = new Vector3(90, 0, 0);
+        portal.AddLook(Shape.Cylinder, new Vector3(4.6f, 0.06f, 4.6f), color.WithAlpha(0.55f), new Vector3(0, 0.28f, 0), glow: 1f);
+        var sparkle = portal.AddComponent<BurstEmitter>();
+        sparkle.style = BurstStyle.Portal with { color = color, count = 10, speed = 2f };
+        sparkle.offset = new Vector3(0, 1.6f, 0);
+        sparkle.repeatEvery = 0.5f;
+
+        var labelObject = w.CreateObject("portalLabel", portal.transform);
+        labelObject.AddComponent<RectTransform>().Size(28, 20);
+        var canvas = labelObject.AddComponent<Canvas>();
+        canvas.mode = CanvasMode.World;
+        canvas.worldOffset = new Vector3(0, 4.9f, 0);
+        var pt = labelObject.AddComponent<portalText>();
+        pt.soyFinalPortal = finalPortal;
+        if (finalPortal) labelObject.AddIcon("finalIcon", Icons.Crown).Fill();
+        else
+        {
+            var label = labelObject.AddText("levelText", "", 16, Color.white);
+            label.bold = true;
+            label.outline = true;
+            label.Fill();
+            pt.levelText = label;
+        }
+        return portal;
+    }
+}
