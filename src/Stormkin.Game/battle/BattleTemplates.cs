@@ -45,10 +45,13 @@ public static class BattleTemplates
 
     public static readonly Color Gold = Color.Hex("#FFC83D");
 
-    /// <summary>Registers every template; call before the catalogues wake so weapons bind to these bullets.</summary>
+    /// <summary>
+    /// Registers every template; call before the catalogues wake so weapons bind to these bullets.
+    /// A name someone registered already keeps its template.
+    /// </summary>
     public static void Register(World w)
     {
-        var t = w.Templates;
+        var t = new Registrar(w.Templates);
         foreach (var r in EquipmentCatalog<weaponData>.LoadRecords(w, weaponsDataManager.ContentPath))
         {
             if (string.IsNullOrEmpty(r.weaponFlareName)) continue;
@@ -66,6 +69,14 @@ public static class BattleTemplates
         t.Register(Prize, BuildPrize);
         foreach (var (kind, icon) in RuneKinds) t.Register(RuneCoin(kind), go => BuildRuneCoin(go, icon.primary, icon.secondary));
         t.Register(TrainingTarget, trainingTarget.Build);
+    }
+
+    private readonly struct Registrar(TemplateRegistry registry)
+    {
+        public void Register(string name, Action<GameObject> build)
+        {
+            if (!registry.Has(name)) registry.Register(name, build);
+        }
     }
 
     /// <summary>A glowing shot in the weapon's colour with a short trail; a solid box on the hero's bullet layer.</summary>
