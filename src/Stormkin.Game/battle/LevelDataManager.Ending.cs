@@ -126,11 +126,14 @@ public sealed partial class LevelDataManager
         Revive();
     }
 
-    /// <summary>Revives by watching a rewarded ad; the revive happens only when the video completes.</summary>
+    /// <summary>
+    /// Revives by watching a rewarded ad (through the ad listener "ListenerKelvoAds"); the revive
+    /// happens only when the video completes. With no ad ready after all, the button goes away.
+    /// </summary>
     public void reanimateWidthPubli()
     {
         if (!ReviveOpen) return;
-        var ads = GetComponent<menuAdsManager>();
+        var ads = world.Find(menuAdsManager.ObjectName)?.GetComponent<menuAdsManager>();
         if (ads == null || !KvAds.Instance(world).RewardedAvailable())
         {
             Show(publiReanimButton, false);
