@@ -342,7 +342,9 @@ public sealed class PlayerManager : Component, ITriggerStay
     /// <summary>While the hero stands in an open portal: on to the next sub-level, or the win at the last one.</summary>
     public void OnTriggerStay(Collider other)
     {
-        if (!other.CompareTag(subLevel.PortalTag)) return;
+        // The hero's mover and its body both meet the portal: once the first has carried the hero
+        // on, the old sub-level (and its portal) is switched off and the second contact is void.
+        if (!other.CompareTag(subLevel.PortalTag) || !other.gameObject.activeInHierarchy) return;
         disableAll = true;
         Camera.Main(world)?.Shake();
         var chain = levelsContainer.s_instance;

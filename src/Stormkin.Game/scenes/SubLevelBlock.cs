@@ -69,6 +69,8 @@ public static class SubLevelBlock
 
         sub.resourcesContainer = w.CreateObject(ResourcesName, block.transform);
         sub.portal = Portal(w, block.transform, new Vector3(data.portalX, 0, data.portalZ), finalPortal);
+        // Shut from the start, so a block that is switched on never shows its portal before it begins.
+        sub.portal.SetActive(false);
         return sub;
     }
 
