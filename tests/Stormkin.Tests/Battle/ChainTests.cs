@@ -174,4 +174,29 @@ public class ChainTests
         r.chain.activarArbolesBordes();
         Assert.True(borders.activeSelf);
     }
+
+    [Fact]
+    public void Scattered_pickups_follow_the_remote_numbers_inside_the_placement_box()
+    {
+        var layout = Empty(2);
+        layout.generarRecursosAutomatico = true;
+        layout.useRemoteResourcesData = true;
+        layout.potionTemplate = "testPotion";
+        var random = new ScriptedRandom();
+        // Five potion tries (0.6 is not below 0.6), each placed one drawing x then z; then one rune try.
+        random.Floats(0.59f, -13f, 17f, 0.6f, 0.61f, 0.1f, 13f, -17f, 0.9f, 0.2f);
+        using var r = LevelRun.Start(layout, random: random,
+            beforeLevel: w => w.Templates.Register("testPotion", go => go.AddLook(Shape.Sphere, Vector3.One, Color.red)));
+        Assert.Equal(0.6f, r.chain.probabExistaPocima);
+        Assert.Equal(5, r.chain.cantPocionesXnivel);
+        var sub = r.chain.currentSubLevel!;
+        Assert.Equal(5, sub.cantidadMaxPosiblePosimas);
+        var placed = sub.resourcesContainer!.transform.children.Select(c => c.position - sub.transform.position).ToArray();
+        Assert.Equal(new[] { new Vector3(-13, 0, 17), new Vector3(13, 0, -17) }, placed);
+        Assert.Equal(0, random.PendingFloats);
+        // The numbers were pushed into the next block too.
+        var next = r.chain.subLevelsDB.list[1].levelObject!.GetComponent<subLevel>()!;
+        Assert.Equal(0.6f, next.probabAparicionPocim);
+        Assert.Equal(-13f, next.limiteIzquierdo);
+    }
 }
