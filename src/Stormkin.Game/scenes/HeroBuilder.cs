@@ -30,10 +30,10 @@ public static class HeroBuilder
         var pm = hero.AddComponent<PlayerManager>();
 
         var model = w.CreateObject("playerModel", hero.transform);
+        model.transform.localScale = new Vector3(1.2f);
         model.AddLook(Shape.Capsule, new Vector3(0.32f, 0.8f, 0.32f), Trousers, new Vector3(-0.22f, 0.4f, 0));
         model.AddLook(Shape.Capsule, new Vector3(0.32f, 0.8f, 0.32f), Trousers, new Vector3(0.22f, 0.4f, 0));
-        model.AddLook(Shape.Box, new Vector3(0.95f, 0.15f, 0.55f), Cape, new Vector3(0, 1.55f, -0.34f)).euler = new Vector3(-12, 0, 0);
-        model.AddLook(Shape.Box, new Vector3(0.85f, 1.0f, 0.1f), Cape, new Vector3(0, 1.05f, -0.42f)).euler = new Vector3(-8, 0, 0);
+        model.AddLook(Shape.Box, new Vector3(0.62f, 0.78f, 0.08f), Cape, new Vector3(0, 1.2f, -0.43f)).euler = new Vector3(-10, 0, 0);
         model.AddLook(Shape.Capsule, new Vector3(1.0f, 1.15f, 0.8f), Body, new Vector3(0, 1.15f, 0));
         model.AddLook(Shape.Box, new Vector3(1.02f, 0.16f, 0.82f), Color.Hex("#8F5A2F"), new Vector3(0, 0.85f, 0));
         model.AddLook(Shape.Box, new Vector3(0.2f, 0.18f, 0.08f), Color.Hex("#FFC83D"), new Vector3(0, 0.85f, 0.42f), glow: 0.3f);
