@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Stormkin.Engine;
 
 namespace Stormkin.Game;
@@ -46,14 +45,6 @@ public sealed class SubLevelData
 /// </summary>
 public sealed class LevelLayout
 {
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
-
     public bool soyLevelTutorial;
     /// <summary>The in-run level the hero starts at.</summary>
     public int playerLevelNumber = 1;
@@ -74,7 +65,7 @@ public sealed class LevelLayout
         {
             try
             {
-                var layout = JsonSerializer.Deserialize<LevelLayout>(text, JsonOptions);
+                var layout = JsonSerializer.Deserialize<LevelLayout>(text, ContentJson.Options);
                 if (layout != null && layout.blocks.Count > 0) return layout;
                 world.Log.Error($"Level layout {path} has no blocks; one empty block stands in.");
             }
