@@ -130,4 +130,25 @@ public class LevelProgressTests
         using var r = LevelRun.Start();
         Assert.DoesNotContain(r.host.Log.Lines, l => l.Contains("Level text missing", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_obtained_items_strip_shows_what_fits_and_a_second_showing_is_cut_short_by_the_first()
+    {
+        using var r = LevelRun.Start();
+        var run = r.run;
+        for (var i = 0; i < 6; i++) run.tempAcumItems.Add(Stormkin.Engine.UI.Icons.Potion);
+        run.showWinnedItems();
+        r.Step();
+        Assert.Empty(run.tempAcumItems);
+        Assert.Equal(4, run.slots.Length);
+        Assert.All(run.slots, s => Assert.True(s.SlotIcon!.gameObject.activeSelf));
+        r.Seconds(2f);
+        run.tempAcumItems.Add(Stormkin.Engine.UI.Icons.Gift);
+        run.showWinnedItems();
+        Assert.True(run.slots[0].SlotIcon!.gameObject.activeSelf);
+        Assert.False(run.slots[1].SlotIcon!.gameObject.activeSelf);
+        Assert.Equal(1, run.showTempItemsAnim!.TimesTriggered("goOut"));
+        r.Seconds(1.6f);
+        Assert.False(r.Shown("CANVAS_INGAME/panelTempItems"));
+    }
 }
