@@ -243,7 +243,9 @@ public sealed partial class LevelDataManager
     {
         isPaused = false;
         reproduceAudio(buttonSound, 1f);
-        Time.timeScale = 1f;
+        // Closing the pause over an open level-up choice goes back to the choice, not to play:
+        // the choice itself restarts time when a skill is taken.
+        Time.timeScale = playerLevelUpUI != null && playerLevelUpUI.activeSelf ? 0f : 1f;
         Show(pausePanel, false);
         Show(exitSurePanel, false);
     }

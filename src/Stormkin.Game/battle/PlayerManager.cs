@@ -345,6 +345,8 @@ public sealed class PlayerManager : Component, ITriggerStay
         // The hero's mover and its body both meet the portal: once the first has carried the hero
         // on, the old sub-level (and its portal) is switched off and the second contact is void.
         if (!other.CompareTag(subLevel.PortalTag) || !other.gameObject.activeInHierarchy) return;
+        // A fallen hero lying in an open portal goes nowhere: the revive offer or the loss decides.
+        if (playerDeath) return;
         disableAll = true;
         Camera.Main(world)?.Shake();
         var chain = levelsContainer.s_instance;

@@ -111,6 +111,19 @@ public class ChainTests
         Assert.Equal(coins + 20, r.profile.Coins);
     }
 
+    [Fact]
+    public void A_fallen_hero_in_an_open_portal_goes_nowhere()
+    {
+        using var r = LevelRun.Start(Empty(2));
+        r.host.StepUntil(() => Portal(r).activeSelf, 40, "the first portal");
+        r.KillHero();
+        r.PutHero(Portal(r).transform.position);
+        r.Step(5);
+        Assert.Equal(1, r.chain.actualLevel);
+        Assert.Equal(1, r.run.deathInstance);
+        Assert.False(r.run.playerWinTheLand);
+    }
+
     /// <summary>
     /// The restore of a backup recorded at sub-level n: the block before it comes on as the
     /// current one (at least the first), or nothing at all for n of 1 or less.

@@ -62,6 +62,25 @@ public class LevelProgressTests
         Assert.Equal(1f, r.timeScale);
     }
 
+    [Theory]
+    [InlineData("back key")]
+    [InlineData("background")]
+    public void Closing_the_pause_over_the_level_up_choice_keeps_time_stopped(string how)
+    {
+        using var r = LevelRun.Start();
+        r.run.acumulateObtainedResource("money", 30);
+        r.Step();
+        if (how == "back key") r.host.PressKey(Key.Escape).Step();
+        else r.host.Pause().Resume();
+        Assert.True(r.run.isPaused);
+        r.host.PressKey(Key.Escape).Step();
+        Assert.False(r.run.isPaused);
+        Assert.True(r.Shown("playerLevelUpUI"));
+        Assert.Equal(0f, r.timeScale);
+        r.Press("playerLevelUpUI/panel/continueButton");
+        Assert.Equal(1f, r.timeScale);
+    }
+
     [Fact]
     public void At_the_cap_the_bar_is_full_and_no_panel_opens()
     {
