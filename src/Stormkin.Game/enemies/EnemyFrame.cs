@@ -1,0 +1,153 @@
+using System.Numerics;
+using Stormkin.Engine;
+
+namespace Stormkin.Game;
+
+/// <summary>What the enemy kinds share: their tuning at start, bars, contacts with the hero's skill objects, the death prize and the death skills.</summary>
+internal static class EnemyFrame
+{
+    public const string NoTableLine = "soy un enemigo, NO HABIA OBJECTO CENTRAL level_enemys_data para tomar valor de vida y daño ";
+    public const float BarFallPerSecond = 15f;
+
+    public const string SkillSwordTag = "espadaDefensa";
+    public const string SkillFireballTag = "bolaFuegoDefensa";
+    public const string ExplosionTag = "enemyExplosion";
+
+    /// <summary>The current sub-level number every enemy reads its strength by.</summary>
+    public static int CurrentLevel => levelsContainer.s_instance?.actualLevel ?? 0;
+
+    public static bool FxOn => gameDataManager.s_instance?.getFXsoundState() ?? false;
+
+    /// <summary>The hero's ground damage from the profile (what skill objects and explosions hurt by).</summary>
+    public static int ProfileGroundDamage => gameDataManager.s_instance?.groundDamage ?? 0;
+
+    /// <summary>
+    /// The table the enemy should read at start, or null when it keeps its own values: no table
+    /// in the scene (logged), the table switched off, or a kind the table has no record of (logged).
+    /// </summary>
+    public static level_enemys_data? TableFor(Component enemy, enemy_tag kind)
+    {
+        var table = level_enemys_data.s_instance;
+        if (table == null) { enemy.world.Log.Log(NoTableLine); return null; }
+        if (!table.centralSystemEnabled()) return null;
+        if (!table.hasEnemyRecord(kind))
+        {
+            enemy.world.Log.Warn($"La tabla de enemigos no tiene {kind}; {enemy.name} usa sus propios valores. / The enemy table has no {kind}; {enemy.name} keeps its own values.");
+            return null;
+        }
+        return table;
+    }
+
+    /// <summary>The trailing bar falls towards the health; both bars show their share of the maximum.</summary>
+    public static void Bars(ref float slowValue, float current, float max, float dt, GameObject? bar, GameObject? slowBar)
+    {
+        if (current < slowValue) slowValue -= BarFallPerSecond * dt;
+        Scale(bar, current, max);
+        Scale(slowBar, slowValue, max);
+    }
+
+    private static void Scale(GameObject? bar, float value, float max)
+    {
+        if (bar == null) return;
+        var k = max > 0f ? Math.Clamp(value / max, 0f, 1f) : 0f;
+        bar.transform.localScale = new Vector3(k, 1, 0);
+    }
+
+    /// <summary>Shows an effect template at a place for a while.</summary>
+    public static void Effect(Component owner, Template? fx, Vector3 at, Quaternion rotation, float life)
+    {
+        if (fx == null) return;
+        owner.world.Destroy(owner.world.Instantiate(fx, at, rotation), life);
+    }
+
+    /// <summary>A one-shot on the enemy's own source, only while the effects sound is on.</summary>
+    public static void Sound(AudioSource? source, string clip, float volume)
+    {
+        if (source != null && FxOn) source.PlayOneShot(clip, volume);
+    }
+
+    /// <summary>Damage taken as a number rising over the enemy.</summary>
+    public static void ShowDamage(GameObject enemy, float amount, float height)
+    {
+        if (amount <= 0f) return;
+        enemy.world.GetService<EffectsSystem>()?.Damage(enemy, amount, null, height);
+    }
+
+    /// <summary>The prizes of a portal-born enemy: a fifth of its kind's (its own when the table cannot tell), rounded half to even.</summary>
+    public static void PortalCut(Component enemy, enemy_tag kind, ref int money, ref int health)
+    {
+        var table = level_enemys_data.s_instance;
+        int coins, heal;
+        if (table != null && table.hasEnemyRecord(kind))
+        {
+            coins = table.getEnemyCoins(kind, CurrentLevel);
+            heal = table.getEnemyHealthPrize(kind, CurrentLevel);
+        }
+        else
+        {
+            enemy.world.Log.Log($"{enemy.name}: sin tabla para el premio de portal, se usa el propio. / no table for the portal prize, its own is used.");
+            coins = money;
+            heal = health;
+        }
+        money = Mathf.RoundToInt(0.2f * coins);
+        health = Mathf.RoundToInt(0.2f * heal);
+    }
+
+    /// <summary>Makes the death prize at a place with the enemy's prizes; the caller decides where it lives.</summary>
+    public static GameObject? Prize(Component enemy, Template? container, Vector3 at, int money, int health, bool forceHealth)
+    {
+        if (container == null) return null;
+        var go = enemy.world.Instantiate(container, at, Quaternion.Identity);
+        var p = go.GetComponent<prizeGiver>();
+        if (p != null)
+        {
+            p.moneyQuantity = money;
+            p.healthContribution = health;
+            p.forzeHealthPrice = forceHealth;
+        }
+        return go;
+    }
+
+    /// <summary>Every collider of the object and its children switched off.</summary>
+    public static void DisableColliders(GameObject go) => SetColliders(go, false);
+
+    public static void SetColliders(GameObject go, bool on)
+    {
+        foreach (var c in go.GetComponentsInChildren<Collider>(includeInactive: true)) c.enabled = on;
+    }
+
+    private static readonly float[] SplinterTurns = { 0f, 180f, 90f, -90f, 45f, -45f, 135f, -135f };
+
+    /// <summary>
+    /// Eight hero bullets thrown round the body at 0.3 of the hero's damages (the splinter
+    /// skill), turned 0, 180, 90, -90, 45, -45, 135 and -135 degrees. A template that does not
+    /// make a hero bullet makes nothing.
+    /// </summary>
+    public static void Splinters(Component enemy, Template? splinter)
+    {
+        if (splinter == null) return;
+        var hero = PlayerManager.s_intance;
+        var air = Mathf.Trunc(0.3f * (hero?.airDamage ?? 0));
+        var ground = Mathf.Trunc(0.3f * (hero?.groundDamage ?? 0));
+        var t = enemy.transform;
+        foreach (var turn in SplinterTurns)
+        {
+            var go = enemy.world.Instantiate(splinter, t.position, Rot.Yaw(turn) * t.rotation);
+            var b = go.GetComponent<bulletManager>();
+            if (b == null) { enemy.world.Destroy(go); return; }
+            b.airDamage = air;
+            b.groundDamage = ground;
+        }
+    }
+
+    /// <summary>Whether the hero's splinter skill is on.</summary>
+    public static bool SplinterSkill => skillsManager.s_instance?.enemyDeathSplinters ?? false;
+
+    /// <summary>The explosion skill: with the skill on, a draw below 30 in [0, 100) shows the explosion for a second.</summary>
+    public static void MaybeExplode(Component enemy, Template? explosion)
+    {
+        if (skillsManager.s_instance?.enemyDeathExplosion != true) return;
+        if (enemy.world.Random.Range(0f, 100f) >= 30f) return;
+        Effect(enemy, explosion, enemy.transform.position, enemy.transform.rotation, 1f);
+    }
+}
