@@ -40,12 +40,6 @@ public static class EnemyTemplates
     public const string DeathExplosion = "fx_deathExplosion";
     public const string Angry = "fx_angry";
 
-    /// <summary>The battle's prize template (a <see cref="prizeGiver"/>); enemies pay nothing while it is not registered.</summary>
-    public const string Prize = "prize";
-
-    /// <summary>The layer the hero's bullets fly on (they meet everything but each other).</summary>
-    public const int HeroBulletLayer = 8;
-
     /// <summary>Every walking enemy's template name.</summary>
     public static readonly string[] Walkers = { Ogre, Grunt, Legion, RedLegion, FastBeast, StripedBeast, CrystalBeast, IguanaMage, Witcher, Rabbit, RabbitKit };
 
@@ -237,7 +231,8 @@ public static class EnemyTemplates
         body.collidesWith = EnemyLayers.EnemyMask;
     }
 
-    private static Template? PrizeTemplate(World w) => w.Templates.Has(Prize) ? w.Templates.Get(Prize) : null;
+    /// <summary>The battle's prize (a <see cref="prizeGiver"/>); an enemy pays nothing when it is not registered.</summary>
+    private static Template? PrizeTemplate(World w) => w.Templates.Has(BattleTemplates.Prize) ? w.Templates.Get(BattleTemplates.Prize) : null;
 
     // ------------------------------------------------------------ the monster
 
@@ -302,8 +297,8 @@ public static class EnemyTemplates
     private static void BuildSplinter(GameObject go)
     {
         var c = go.AddBoxCollider(new Vector3(0.3f, 0.3f, 0.8f));
-        c.layer = HeroBulletLayer;
-        c.collidesWith = Collider.AllLayers & ~(1u << HeroBulletLayer);
+        c.layer = BattleLayers.HeroBullet;
+        c.collidesWith = BattleLayers.AllButHeroBullets;
         go.AddLook(Shape.Cone, new Vector3(0.3f, 0.9f, 0.3f), Color.Hex("#FFF3D6"), new Vector3(0, 1.1f, 0.1f), 0.8f).euler = new Vector3(90, 0, 0);
         go.AddLook(Shape.Box, new Vector3(0.12f, 0.12f, 0.8f), Color.Hex("#FFD27A").WithAlpha(0.6f), new Vector3(0, 1.1f, -0.5f), 1f);
         go.AddComponent<bulletManager>().zombieBlood = go.world.Templates.Get(SkillHit);

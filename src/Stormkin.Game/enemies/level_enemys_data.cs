@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Stormkin.Engine;
 
 namespace Stormkin.Game;
@@ -225,15 +224,6 @@ public sealed class level_enemys_data : Component
 
     // ------------------------------------------------------------ content
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
-    };
-
     /// <summary>The content file of a land's table.</summary>
     public static string ContentPath(int land) => $"content/enemies/land{land}.json";
 
@@ -244,7 +234,7 @@ public sealed class level_enemys_data : Component
         if (text == null) { world.Log.Error($"Enemy tuning table {path} is missing."); return null; }
         try
         {
-            var table = JsonSerializer.Deserialize<level_enemys_data>(text, JsonOptions);
+            var table = JsonSerializer.Deserialize<level_enemys_data>(text, ContentJson.Options);
             if (table == null) world.Log.Error($"Enemy tuning table {path} is empty.");
             return table;
         }

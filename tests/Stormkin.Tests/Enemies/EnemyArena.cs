@@ -50,9 +50,6 @@ public sealed class EnemyArena : IDisposable
         var arena = new EnemyArena(run) { options = options };
         run.profile.setFXsound(options.fxSound ? 1 : 0);
         var w = run.world;
-        // The battle's prize, unless the battle side has registered its own.
-        if (!w.Templates.Has(EnemyTemplates.Prize))
-            w.Templates.Register(EnemyTemplates.Prize, go => { go.AddCircleCollider(0.9f, trigger: true); go.AddComponent<prizeGiver>(); });
         w.Scenes.Register("enemy-arena", sw => arena.Build(sw, place));
         run.host.LoadScene("enemy-arena");
         return arena;
