@@ -38,6 +38,76 @@ internal static class EnemyFrame
         return table;
     }
 
+    /// <summary>The damage entry and the sound source every enemy carries (made when the template has none).</summary>
+    public static (enemyDataComunicator entry, AudioSource audio) Parts(Component enemy)
+    {
+        var go = enemy.gameObject;
+        return (go.GetComponent<enemyDataComunicator>() ?? go.AddComponent<enemyDataComunicator>(),
+                go.GetComponent<AudioSource>() ?? go.AddComponent<AudioSource>());
+    }
+
+    /// <summary>The hero "Player" as the agent's target; the agent's stopping distance, speed and turning; the animation speed.</summary>
+    public static GameObject? SetUpAgent(Component enemy, NavAgent? agent, Animator? anim, float minDistance, float speed, float animationSpeed)
+    {
+        if (agent != null)
+        {
+            agent.stoppingDistance = minDistance;
+            agent.speed = speed;
+            agent.angularSpeed = AngularSpeed;
+        }
+        if (anim != null) anim.speed = animationSpeed;
+        return enemy.world.Find(PlayerManager.ObjectName);
+    }
+
+    public const float AngularSpeed = 580f;
+
+    /// <summary>Health at or below zero: the enemy and its damage entry are dead from now on.</summary>
+    public static void NoticeDeath(float currentHealth, ref bool death, enemyDataComunicator? entry)
+    {
+        if (currentHealth > 0f) return;
+        death = true;
+        if (entry != null) entry.death = true;
+    }
+
+    /// <summary>Standing still and turning to face the hero, neither walking nor hitting.</summary>
+    public static void StandFacing(Transform t, GameObject? target, Animator? anim)
+    {
+        anim?.SetBool("walking", false);
+        anim?.SetBool("attack", false);
+        if (target.Alive()) t.LookAtFlat(target.transform.position);
+    }
+
+    /// <summary>The melee clock: once more than a second has gathered the hero takes the damage; true on that frame.</summary>
+    public static bool Melee(World world, ref float attackTimeCount, float dt, int damage)
+    {
+        attackTimeCount += dt;
+        if (attackTimeCount <= 1f) return false;
+        attackTimeCount = 0f;
+        world.Find(PlayerManager.ObjectName)?.GetComponent<PlayerManager>()?.healthDamage(damage);
+        return true;
+    }
+
+    /// <summary>The idle growl, every 2 to 7 seconds while alive (only while the effects sound is on).</summary>
+    public static void Growl(World world, ref float contSound, ref float randomTime, bool dead, float dt, AudioSource? audio, string clip)
+    {
+        contSound += dt;
+        if (contSound <= 2f + 5f * randomTime || dead) return;
+        contSound = 0f;
+        Sound(audio, clip, 1f);
+        randomTime = world.Random.value;
+    }
+
+    /// <summary>One projectile of the enemy's, with its damage and speed.</summary>
+    public static enemyBullet? Projectile(Component enemy, Template? bullet, Vector3 at, Quaternion rotation, int damage, float speed)
+    {
+        if (bullet == null) return null;
+        var b = enemy.world.Instantiate(bullet, at, rotation).GetComponent<enemyBullet>();
+        if (b == null) return null;
+        b.producedDamage = damage;
+        b.bulletSpeed = speed;
+        return b;
+    }
+
     /// <summary>The trailing bar falls towards the health; both bars show their share of the maximum.</summary>
     public static void Bars(ref float slowValue, float current, float max, float dt, GameObject? bar, GameObject? slowBar)
     {
@@ -149,5 +219,30 @@ internal static class EnemyFrame
         if (skillsManager.s_instance?.enemyDeathExplosion != true) return;
         if (enemy.world.Random.Range(0f, 100f) >= 30f) return;
         Effect(enemy, explosion, enemy.transform.position, enemy.transform.rotation, 1f);
+    }
+}
+
+/// <summary>
+/// The hero's colliders inside an enemy's trigger. The hero's body is more than one collider,
+/// so it has entered with the first of them and left with the last.
+/// </summary>
+internal struct HeroContacts
+{
+    private int _inside;
+
+    /// <summary>True when the entering collider is the hero's.</summary>
+    public bool Entered(Collider other)
+    {
+        if (!other.gameObject.CompareTag(PlayerManager.PlayerTag)) return false;
+        _inside++;
+        return true;
+    }
+
+    /// <summary>True when the leaving collider was the hero's last one inside.</summary>
+    public bool Left(Collider other)
+    {
+        if (!other.gameObject.CompareTag(PlayerManager.PlayerTag)) return false;
+        _inside = Math.Max(0, _inside - 1);
+        return _inside == 0;
     }
 }

@@ -131,8 +131,13 @@ internal static class EnemyLooks
         Part(m, Shape.Capsule, V(0.38f, 0.7f, 0.38f), stripe, V(-0.4f, 0.35f, 0.2f));
         Part(m, Shape.Capsule, V(0.38f, 0.7f, 0.38f), stripe, V(0.4f, 0.35f, 0.2f));
         Part(m, Shape.Sphere, V(1.6f, 1.35f, 1.5f), gold, V(0, 1.2f, 0));
+        // Dark bands round the body: thin flattened spheres just wider than it at three heights.
         for (var i = 0; i < 3; i++)
-            Part(m, Shape.Box, V(1.62f, 0.14f, 1.2f), stripe, V(0, 1.55f - i * 0.32f, -0.12f));
+        {
+            var y = 1.6f - i * 0.34f;
+            var k = MathF.Sqrt(MathF.Max(0.2f, 1f - MathF.Pow((y - 1.2f) / 0.68f, 2)));
+            Part(m, Shape.Sphere, V(1.64f * k, 0.13f, 1.54f * k), stripe, V(0, y, -0.02f));
+        }
         Part(m, Shape.Sphere, V(0.7f, 0.45f, 0.3f), Color.Hex("#FF6A1C"), V(0, 1.05f, 0.68f), 0.8f);
         Eyes(m, 1.55f, 0.3f, 0.62f, 0.18f, EyeRed);
         Part(m, Shape.Cone, V(0.22f, 0.55f, 0.22f), Tusk, V(-0.45f, 2.05f, 0.15f), euler: V(0, 0, 25));
@@ -282,13 +287,13 @@ internal static class EnemyLooks
         return (canvas.gameObject, bar.gameObject, trail.gameObject);
     }
 
-    /// <summary>The monster's bar across the top of the screen: a crown, the health over its slow trail.</summary>
+    /// <summary>The monster's bar across the foot of the screen: a crown, the health over its slow trail.</summary>
     public static (GameObject canvas, Image health, Image slow, Animator anim) ScreenBar(GameObject monster)
     {
         var canvas = monster.world.CreateObject("monsterBarCanvas", monster.transform);
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent<Canvas>().sortingOrder = 8;
-        var plate = canvas.AddPanel("monsterBar", Color.Hex("#1A1030E6"), 24f).At(Align.Top, 0, 92, 660, 50);
+        var plate = canvas.AddPanel("monsterBar", Color.Hex("#1A1030E6"), 24f).At(Align.Bottom, 0, -24, 660, 50);
         plate.borderColor = Color.Hex("#FF3B4E");
         plate.borderWidth = 3f;
         plate.raycastTarget = false;

@@ -16,7 +16,6 @@ namespace Stormkin.Game;
 public sealed class enemyManager : Component, IShotReceiver, ITriggerEnter, ITriggerExit
 {
     public const int MaxChildren = 10;
-    public const float AngularSpeed = 580f;
 
     // Editor notes; never read.
     public string lalala = "", LittleComment = "";
@@ -95,7 +94,7 @@ public sealed class enemyManager : Component, IShotReceiver, ITriggerEnter, ITri
 
     private enemyDataComunicator? _entry;
     private AudioSource? _audio;
-    private int _heroContacts;
+    private HeroContacts _hero;
     private static readonly WaitForSeconds Wait03 = new(0.3f);
     private static readonly WaitForSeconds Wait02 = new(0.2f);
 
@@ -103,8 +102,7 @@ public sealed class enemyManager : Component, IShotReceiver, ITriggerEnter, ITri
 
     protected override void Awake()
     {
-        _entry = GetComponent<enemyDataComunicator>() ?? gameObject.AddComponent<enemyDataComunicator>();
-        _audio = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+        (_entry, _audio) = EnemyFrame.Parts(this);
         agent ??= GetComponent<NavAgent>();
     }
 
@@ -134,17 +132,7 @@ public sealed class enemyManager : Component, IShotReceiver, ITriggerEnter, ITri
         enemyState = empiezaParado ? "watingAttack" : "moving";
     }
 
-    private void meshAgentSetup()
-    {
-        targetObject = world.Find(PlayerManager.ObjectName);
-        if (agent != null)
-        {
-            agent.stoppingDistance = minDistance;
-            agent.speed = speed;
-            agent.angularSpeed = AngularSpeed;
-        }
-        if (anim != null) anim.speed = animationSpeed;
-    }
+    private void meshAgentSetup() => targetObject = EnemyFrame.SetUpAgent(this, agent, anim, minDistance, speed, animationSpeed);
 
     protected override void Update()
     {
@@ -156,11 +144,7 @@ public sealed class enemyManager : Component, IShotReceiver, ITriggerEnter, ITri
 
     private void stateUpdate()
     {
-        if (CurrentHealth <= 0f)
-        {
-            death = true;
-            if (_entry != null) _entry.death = true;
-        }
+        EnemyFrame.NoticeDeath(CurrentHealth, ref death, _entry);
         if (death && !oneTime) DeathStep();
         if (death) return;
 
@@ -169,9 +153,7 @@ public sealed class enemyManager : Component, IShotReceiver, ITriggerEnter, ITri
             case "moving":
                 if (neverMove)
                 {
-                    anim?.SetBool("walking", false);
-                    anim?.SetBool("attack", false);
-                    if (targetObject.Alive()) transform.LookAtFlat(targetObject.transform.position);
+                    EnemyFrame.StandFacing(transform, targetObject, anim);
                     checkIfAttack();
                     break;
                 }
@@ -195,18 +177,11 @@ public sealed class enemyManager : Component, IShotReceiver, ITriggerEnter, ITri
                 anim?.SetBool("walking", false);
                 if (shootNearPlayer) { checkIfAttack(); break; }
                 anim?.SetBool("attack", true);
-                attackTimeCount += Time.deltaTime;
-                if (attackTimeCount > 1f)
-                {
-                    attackTimeCount = 0f;
-                    Hero()?.healthDamage(bulletDamage);
-                    if (screamOnMoving && EnemyFrame.FxOn) StartCoroutine(attackSound());
-                }
+                if (EnemyFrame.Melee(world, ref attackTimeCount, Time.deltaTime, bulletDamage) && screamOnMoving && EnemyFrame.FxOn)
+                    StartCoroutine(attackSound());
                 break;
         }
     }
-
-    private PlayerManager? Hero() => world.Find(PlayerManager.ObjectName)?.GetComponent<PlayerManager>();
 
     // ------------------------------------------------------------ hits
 
@@ -230,12 +205,13 @@ public sealed class enemyManager : Component, IShotReceiver, ITriggerEnter, ITri
 
     public void OnTriggerEnter(Collider other)
     {
+        if (_hero.Entered(other))
+        {
+            enemyState = "attack";
+            return;
+        }
         switch (other.gameObject.tag)
         {
-            case PlayerManager.PlayerTag:
-                _heroContacts++;
-                enemyState = "attack";
-                break;
             case EnemyFrame.SkillSwordTag:
             case EnemyFrame.SkillFireballTag:
                 EnemyFrame.Effect(this, damageExplosion, transform.position, transform.rotation, 1f);
@@ -257,9 +233,7 @@ public sealed class enemyManager : Component, IShotReceiver, ITriggerEnter, ITri
     /// <summary>The hero's body leaving: walking again once none of its colliders is inside.</summary>
     public void OnTriggerExit(Collider other)
     {
-        if (!other.gameObject.CompareTag(PlayerManager.PlayerTag)) return;
-        _heroContacts = Math.Max(0, _heroContacts - 1);
-        if (_heroContacts == 0) enemyState = "moving";
+        if (_hero.Left(other)) enemyState = "moving";
     }
 
     // ------------------------------------------------------------ shooting and screaming
@@ -312,15 +286,7 @@ public sealed class enemyManager : Component, IShotReceiver, ITriggerEnter, ITri
 
     private static readonly float[] SideTurns = { 45f, -45f };
 
-    private enemyBullet? MakeBullet(Vector3 at, Quaternion rotation)
-    {
-        if (bullet == null) return null;
-        var b = Instantiate(bullet, at, rotation).GetComponent<enemyBullet>();
-        if (b == null) return null;
-        b.producedDamage = bulletDamage;
-        b.bulletSpeed = bulletSpeed;
-        return b;
-    }
+    private enemyBullet? MakeBullet(Vector3 at, Quaternion rotation) => EnemyFrame.Projectile(this, bullet, at, rotation, bulletDamage, bulletSpeed);
 
     /// <summary>Every muzzle under <see cref="disparadores"/> fires.</summary>
     private void Shoot()
@@ -369,12 +335,7 @@ public sealed class enemyManager : Component, IShotReceiver, ITriggerEnter, ITri
     /// <summary>The idle growl (not for screaming enemies), every 2 to 7 seconds while alive.</summary>
     private void enemySoundManager()
     {
-        if (screamOnMoving) return;
-        contSound += Time.deltaTime;
-        if (contSound <= 2f + 5f * randomTime || death) return;
-        contSound = 0f;
-        EnemyFrame.Sound(_audio, zombieSound01, 1f);
-        randomTime = Random.value;
+        if (!screamOnMoving) EnemyFrame.Growl(world, ref contSound, ref randomTime, death, Time.deltaTime, _audio, zombieSound01);
     }
 
     // ------------------------------------------------------------ death

@@ -14,7 +14,6 @@ namespace Stormkin.Game;
 /// </summary>
 public sealed class monster01 : Component, IShotReceiver, ITriggerEnter, ITriggerExit
 {
-    public const float AngularSpeed = 580f;
     public const float SlowBarFallPerSecond = 0.03f;
     public const float FleeSpeed = 7f;
 
@@ -85,7 +84,7 @@ public sealed class monster01 : Component, IShotReceiver, ITriggerEnter, ITrigge
 
     private enemyDataComunicator? _entry;
     private AudioSource? _audio;
-    private int _heroContacts;
+    private HeroContacts _hero;
     private static readonly WaitForSeconds Wait03 = new(0.3f);
     private static readonly WaitForSeconds Wait1 = new(1f);
     private static readonly float[] TripleTurns = { 45f, -45f };
@@ -96,8 +95,7 @@ public sealed class monster01 : Component, IShotReceiver, ITriggerEnter, ITrigge
 
     protected override void Awake()
     {
-        _entry = GetComponent<enemyDataComunicator>() ?? gameObject.AddComponent<enemyDataComunicator>();
-        _audio = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+        (_entry, _audio) = EnemyFrame.Parts(this);
         agent ??= GetComponent<NavAgent>();
     }
 
@@ -133,17 +131,7 @@ public sealed class monster01 : Component, IShotReceiver, ITriggerEnter, ITrigge
     /// <summary>Every collider of the monster and its children back on (nothing calls it).</summary>
     public void EnableColliders() => EnemyFrame.SetColliders(gameObject, true);
 
-    private void meshAgentSetup()
-    {
-        targetObject = world.Find(PlayerManager.ObjectName);
-        if (agent != null)
-        {
-            agent.stoppingDistance = minDistance;
-            agent.speed = speed;
-            agent.angularSpeed = AngularSpeed;
-        }
-        if (anim != null) anim.speed = animationSpeed;
-    }
+    private void meshAgentSetup() => targetObject = EnemyFrame.SetUpAgent(this, agent, anim, minDistance, speed, animationSpeed);
 
     protected override void Update()
     {
@@ -164,11 +152,7 @@ public sealed class monster01 : Component, IShotReceiver, ITriggerEnter, ITrigge
 
     private void stateUpdate()
     {
-        if (CurrentHealth <= 0f)
-        {
-            death = true;
-            if (_entry != null) _entry.death = true;
-        }
+        EnemyFrame.NoticeDeath(CurrentHealth, ref death, _entry);
         if (death)
         {
             if (!oneTime) DeathStep();
@@ -180,9 +164,7 @@ public sealed class monster01 : Component, IShotReceiver, ITriggerEnter, ITrigge
             case "moving":
                 if (neverMove)
                 {
-                    anim?.SetBool("walking", false);
-                    anim?.SetBool("attack", false);
-                    if (targetObject.Alive()) transform.LookAtFlat(targetObject.transform.position);
+                    EnemyFrame.StandFacing(transform, targetObject, anim);
                     checkIfAttack();
                     break;
                 }
@@ -196,12 +178,7 @@ public sealed class monster01 : Component, IShotReceiver, ITriggerEnter, ITrigge
                 if (agent != null) agent.isStopped = true;
                 anim?.SetBool("walking", false);
                 anim?.SetBool("attack", true);
-                attackTimeCount += Time.deltaTime;
-                if (attackTimeCount > 1f)
-                {
-                    attackTimeCount = 0f;
-                    world.Find(PlayerManager.ObjectName)?.GetComponent<PlayerManager>()?.healthDamage(bulletDamage);
-                }
+                EnemyFrame.Melee(world, ref attackTimeCount, Time.deltaTime, bulletDamage);
                 break;
         }
     }
@@ -223,12 +200,13 @@ public sealed class monster01 : Component, IShotReceiver, ITriggerEnter, ITrigge
 
     public void OnTriggerEnter(Collider other)
     {
+        if (_hero.Entered(other))
+        {
+            enemyState = "attack";
+            return;
+        }
         switch (other.gameObject.tag)
         {
-            case PlayerManager.PlayerTag:
-                _heroContacts++;
-                enemyState = "attack";
-                break;
             case EnemyFrame.SkillSwordTag when detecEspada:
                 detecEspada = false;
                 StartCoroutine(habDetectEspada());
@@ -268,9 +246,7 @@ public sealed class monster01 : Component, IShotReceiver, ITriggerEnter, ITrigge
 
     public void OnTriggerExit(Collider other)
     {
-        if (!other.gameObject.CompareTag(PlayerManager.PlayerTag)) return;
-        _heroContacts = Math.Max(0, _heroContacts - 1);
-        if (_heroContacts == 0) enemyState = "moving";
+        if (_hero.Left(other)) enemyState = "moving";
     }
 
     // ------------------------------------------------------------ shooting
@@ -326,14 +302,7 @@ public sealed class monster01 : Component, IShotReceiver, ITriggerEnter, ITrigge
         }
     }
 
-    private void MakeBullet(Vector3 at, Quaternion rotation)
-    {
-        if (bullet == null) return;
-        var b = Instantiate(bullet, at, rotation).GetComponent<enemyBullet>();
-        if (b == null) return;
-        b.producedDamage = bulletDamage;
-        b.bulletSpeed = bulletSpeed;
-    }
+    private void MakeBullet(Vector3 at, Quaternion rotation) => EnemyFrame.Projectile(this, bullet, at, rotation, bulletDamage, bulletSpeed);
 
     // ------------------------------------------------------------ bars and sound
 
@@ -346,14 +315,7 @@ public sealed class monster01 : Component, IShotReceiver, ITriggerEnter, ITrigge
             slowHealthBarImage.fillAmount -= SlowBarFallPerSecond * Time.deltaTime;
     }
 
-    private void enemySoundManager()
-    {
-        contSound += Time.deltaTime;
-        if (contSound <= 2f + 5f * randomTime || death) return;
-        contSound = 0f;
-        EnemyFrame.Sound(_audio, zombieSound01, 1f);
-        randomTime = Random.value;
-    }
+    private void enemySoundManager() => EnemyFrame.Growl(world, ref contSound, ref randomTime, death, Time.deltaTime, _audio, zombieSound01);
 
     // ------------------------------------------------------------ death
 

@@ -13,5 +13,6 @@ public static class SceneCatalog
         world.Scenes.Register(UiIconsScene.Name, UiIconsScene.Build);
         world.Scenes.Register(EngineBattleTestScene.Name, EngineBattleTestScene.Build);
         BattleTestScene.Register(world);
+        EnemiesTestScene.Register(world);
     }
 }
