@@ -38,12 +38,17 @@ public static class EnemiesTestScene
     }
 }
 
-/// <summary>Equips the first weapon when the profile has none, before the hero's gun takes its bullet.</summary>
+/// <summary>
+/// Equips the first weapon when the profile has none, before the hero reads its stats and its gun
+/// takes its bullet. A fresh profile gets its first-run values first, so they do not undo the weapon's damage.
+/// </summary>
 public sealed class armHero : Component
 {
     protected override void Awake()
     {
         var profile = gameDataManager.s_instance;
-        if (profile != null && profile.getPlayerWeapon() == "") profile.setPlayerWeapon(panelLandManager.FirstWeapon);
+        if (profile == null) return;
+        if (profile.hpMaxTotal == 0) profile.dataUpdate();
+        if (profile.getPlayerWeapon() == "") profile.setPlayerWeapon(panelLandManager.FirstWeapon);
     }
 }
