@@ -1,0 +1,166 @@
+using System.Numerics;
+using Stormkin.Engine;
+using Stormkin.Game;
+
+namespace Stormkin.Bench;
+
+/// <summary>
+/// The real enemies in a crowded arena on the first land's table: 80 walkers of four kinds and
+/// the level monster chasing a hero (no gun, beyond harm) that runs laps round pillars, every
+/// one with its head bars, and 600 enemy projectiles in flight. The steady state ("enemies")
+/// makes nothing: the projectiles pass walls and are steered round in circles clear of the
+/// hero's laps, the enemies only chase, hit and growl. "enemies+shots" then lets 40 walkers and
+/// the monster shoot as in a level, so projectiles are made and removed every frame.
+/// </summary>
+public static class EnemiesBench
+{
+    private const int Walkers = 80, Projectiles = 600;
+    private static readonly string[] Kinds = { EnemyTemplates.Ogre, EnemyTemplates.Rabbit, EnemyTemplates.Grunt, EnemyTemplates.FastBeast };
+
+    public static BenchResult Run()
+    {
+        var host = new HeadlessHost(new HostOptions
+        {
+            configure = w =>
+            {
+                StormkinGame.Configure(w);
+                w.Scenes.Register("bench-enemies", Build);
+            },
+        });
+        host.World.Audio = new QuietSink();
+        host.LoadScene("bench-enemies");
+        var steady = BenchResult.Measure("enemies", host, warmup: 1200, frames: 2000, goal: "under 4 ms, 0 bytes in steady state");
+        var w = host.World;
+        w.MakeCurrent();
+        var nav = w.Navigation();
+        var physics = w.Physics();
+        Console.WriteLine($"           walkers {w.FindObjectsOfType<enemyManager>().Count}, projectiles {w.FindObjectsOfType<enemyBullet>().Count}, flow fields {nav.fieldComputes}, touching pairs {physics.touchingPairs}, bodies {physics.bodyCount}");
+
+        // A level's shooting: 40 walkers and the monster fire as their kinds do.
+        var i = 0;
+        foreach (var e in w.FindObjectsOfType<enemyManager>())
+        {
+            if (i++ % 2 != 0) continue;
+            e.bullet = w.Templates.Get(EnemyTemplates.Bullet);
+            e.attackOnMoving = true;
+            e.interShootsTime = 2.5f;
+            e.bulletSpeed = 9f;
+        }
+        w.FindObjectOfType<monster01>()!.interShootsTime = 2.2f;
+        var shots = BenchResult.Measure("enemies+shots", host, warmup: 200, frames: 1200, goal: "projectiles made and removed as they fly");
+        var live = 0;
+        for (var f = 0; f < 40; f++) { host.Step(); live += w.FindObjectsOfType<enemyBullet>().Count; }
+        Console.WriteLine($"{shots}\n           about {live / 40} projectiles alive while shooting");
+        host.Dispose();
+        return steady;
+    }
+
+    private static void Build(World w)
+    {
+        PersistentServices.Ensure(w);
+        level_enemys_data.Create(w, level_enemys_data.ContentPath(1));
+        void Wall(string name, Vector3 at, Vector3 size)
+        {
+            var go = w.CreateObject(name, at);
+            go.tag = "wall";
+            go.AddBoxCollider(size);
+            go.AddBoxCollider(size, trigger: true);
+        }
+        Wall("north", new Vector3(0, 0, 20), new Vector3(61, 2, 1));
+        Wall("south", new Vector3(0, 0, -20), new Vector3(61, 2, 1));
+        Wall("east", new Vector3(30, 0, 0), new Vector3(1, 2, 41));
+        Wall("west", new Vector3(-30, 0, 0), new Vector3(1, 2, 41));
+        for (var p = 0; p < 6; p++) Wall("pillar" + p, new Vector3(-20 + p * 8, 0, (p % 2 == 0 ? 1 : -1) * 6), new Vector3(2, 2, 2));
+        w.CreateObject("Main Camera", new Vector3(0, 30, -30)).AddComponent<Camera>();
+
+        var hero = w.CreateObject(PlayerManager.ObjectName, new Vector3(22, 0, 0));
+        hero.tag = PlayerManager.PlayerTag;
+        hero.AddComponent<CharacterMover>().radius = 0.55f;
+        hero.AddCircleCollider(0.7f, trigger: true);
+        var pm = hero.AddComponent<PlayerManager>();
+        pm.DEBUGmode = true;
+        pm.modoDios = true;
+        hero.AddComponent<Laps>();
+
+        var enemies = w.CreateObject("enemies");
+        for (var i = 0; i < Walkers; i++)
+        {
+            var at = new Vector3(-26 + (i % 20) * 2.7f, 0, 10 + (i / 20) * 2.2f);
+            var go = w.Instantiate(w.Templates.Get(Kinds[i % Kinds.Length])!, at, Rot.Yaw(180), enemies.transform);
+            // Screams pause the walk through timed sequences; the steady state keeps to walking and hitting.
+            go.GetComponent<enemyManager>()!.screamOnMoving = false;
+        }
+        var monster = w.Instantiate(w.Templates.Get(EnemyTemplates.Monster)!, new Vector3(0, 0, -14), Rot.Yaw(0), enemies.transform);
+        monster.GetComponent<monster01>()!.interShootsTime = 1e6f;
+
+        var orbits = w.CreateObject("orbits").AddComponent<Orbits>();
+        var centres = OrbitCentres();
+        var bullet = w.Templates.Get(EnemyTemplates.GhostBullet)!;
+        for (var i = 0; i < Projectiles; i++)
+        {
+            var c = centres[i % centres.Count];
+            var phase = i * 2.39996f;
+            var at = c + new Vector3(MathF.Cos(phase), 0, MathF.Sin(phase)) * Orbits.Radius + new Vector3(0, 1.5f, 0);
+            var b = w.Instantiate(bullet, at, Rot.Yaw(-phase * Mathf.Rad2Deg)).GetComponent<enemyBullet>()!;
+            b.bulletSpeed = Orbits.Speed;
+            b.bulletDestroyIN = 1e6f;
+            b.producedDamage = 1;
+            orbits.bullets.Add(b.transform);
+        }
+    }
+
+    /// <summary>Circle centres on a grid over the arena whose circles stay clear of the hero's laps.</summary>
+    private static List<Vector3> OrbitCentres()
+    {
+        var list = new List<Vector3>();
+        for (var x = -24f; x <= 24f; x += 6f)
+            for (var z = -14f; z <= 14f; z += 7f)
+            {
+                var clear = true;
+                for (var a = 0f; a < MathF.Tau && clear; a += 0.05f)
+                    clear = Vector2.Distance(new Vector2(x, z), new Vector2(MathF.Cos(a) * Laps.A, MathF.Sin(a) * Laps.B)) > Orbits.Radius + 2.5f;
+                if (clear) list.Add(new Vector3(x, 0, z));
+            }
+        return list;
+    }
+
+    /// <summary>The hero runs laps of an ellipse round the pillars.</summary>
+    private sealed class Laps : Component
+    {
+        public const float A = 22f, B = 12f;
+        private CharacterMover? _mover;
+        private float _angle;
+
+        protected override void Start() => _mover = GetComponent<CharacterMover>();
+
+        protected override void Update()
+        {
+            _angle += Time.deltaTime * 0.35f;
+            var want = new Vector3(MathF.Cos(_angle) * A, 0, MathF.Sin(_angle) * B);
+            var d = (want - transform.position).Flat();
+            if (d.LengthSquared() > 1e-4f) _mover!.Move(Vector3.Normalize(d) * MathF.Min(d.Length(), 8f * Time.deltaTime));
+        }
+    }
+
+    /// <summary>Turns every projectile a little each frame, so they fly in circles (they pass walls and live long).</summary>
+    private sealed class Orbits : Component
+    {
+        public const float Speed = 8f, Radius = 4f;
+        public readonly List<Transform> bullets = new();
+
+        protected override void Update()
+        {
+            // Counter-clockwise seen from above: each circle's centre stays on the projectile's left.
+            var turn = Rot.Yaw(-Speed / Radius * Time.deltaTime * Mathf.Rad2Deg);
+            for (var i = 0; i < bullets.Count; i++) bullets[i].rotation = turn * bullets[i].rotation;
+        }
+    }
+
+    private sealed class QuietSink : ISoundSink
+    {
+        public void Play(long source, string clip, float volume, bool loop) { }
+        public void PlayOneShot(long source, string clip, float volume) { }
+        public void Stop(long source) { }
+        public void SetVolume(long source, float volume) { }
+    }
+}
