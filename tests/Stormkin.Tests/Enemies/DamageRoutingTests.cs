@@ -180,6 +180,26 @@ public class DamageRoutingTests
         Assert.Contains(made, b => b.producedDamage == 32 && !b.wallTranspaserBullet);
     }
 
+    [Fact]
+    public void A_wake_puff_is_left_beside_an_active_trail_for_a_second()
+    {
+        using var arena = EnemyArena.Start();
+        var w = arena.world;
+        w.MakeCurrent();
+        w.Templates.Register("puff", go => go.AddLook(Shape.Sphere, Vector3.One, Color.white));
+        var trail = w.CreateObject("boatTrail", new Vector3(3, 0, 4)).AddComponent<trailGenerator>();
+        trail.trailObject = w.Templates.Get("puff");
+        trail.generateTrail();
+        var puff = Assert.Single(w.FindObjectsOfType<Look>(), l => l.name == "puff").gameObject;
+        Assert.InRange(puff.transform.position.X, 2f, 4f);
+        Assert.Equal(4f, puff.transform.position.Z);
+        arena.Seconds(1.05f);
+        Assert.False(puff.Alive());
+        trail.gameObject.SetActive(false);
+        trail.generateTrail();
+        Assert.DoesNotContain(w.FindObjectsOfType<Look>(), l => l.name == "puff");
+    }
+
     [Theory]
     [InlineData(1f, 1, -60f)]
     [InlineData(0.5f, 1, -30f)]

@@ -283,6 +283,55 @@ public class WalkingEnemyTests
     }
 
     [Fact]
+    public void A_walker_with_muzzles_fires_through_every_cannon_under_its_holder()
+    {
+        using var arena = EnemyArena.Start(place: a => a.Walker(EnemyTemplates.Legion, new Vector3(0, 0, 8), e =>
+        {
+            e.speed = 0f;
+            e.interShootsTime = 0.05f;
+            var holder = a.world.CreateObject("disparadores", e.transform);
+            for (var i = 0; i < 2; i++)
+            {
+                var muzzle = a.world.CreateObject("cannon" + i, holder.transform);
+                muzzle.transform.localPosition = new Vector3(i * 2 - 1, 1, 0);
+                muzzle.AddComponent<boatCannon>().bulletForShot = a.world.Templates.Get(EnemyTemplates.MagicBullet);
+            }
+            e.disparadores = holder;
+        }));
+        var legion = arena.world.FindObjectOfType<enemyManager>()!;
+        arena.host.StepUntil(() => arena.Bullets().Count > 0, 40, "a shot");
+        Assert.True(legion.useShooterSystem);
+        var made = arena.Bullets();
+        Assert.Equal(2, made.Count);
+        Assert.All(made, b => Assert.Equal(legion.bulletDamage, b.producedDamage));
+        Assert.All(made, b => Assert.Equal(EnemyTemplates.MagicBullet, b.name));
+    }
+
+    [Fact]
+    public void A_weaving_shooter_gives_its_projectile_its_own_wave_and_a_follow_up_comes_a_fifth_of_a_second_later()
+    {
+        using var arena = EnemyArena.Start(place: a =>
+        {
+            a.Walker(EnemyTemplates.StripedBeast, new Vector3(-6, 0, 8), e => { e.speed = 0f; e.interShootsTime = 0.05f; });
+            a.Walker(EnemyTemplates.IguanaMage, new Vector3(6, 0, 8), e => { e.speed = 0f; e.interShootsTime = 99f; e.movAttackCount = 0f; });
+        });
+        var beast = arena.world.FindObjectsOfType<enemyManager>().First(e => e.enemyTag == enemy_tag.yellowBest);
+        var mage = arena.world.FindObjectsOfType<enemyManager>().First(e => e.enemyTag == enemy_tag.iguanaMage);
+        arena.host.StepUntil(() => arena.Bullets().Any(b => b.name == EnemyTemplates.BeastBullet), 40, "the beast's shot");
+        var weave = arena.Bullets().First(b => b.name == EnemyTemplates.BeastBullet);
+        Assert.True(weave.sinusuidalBullet);
+        Assert.Equal((beast.bulletSinAmpl, beast.bulletSinFrec), (weave.sinAmp, weave.sinFrec));
+
+        mage.interShootsTime = 0.01f;
+        arena.host.StepUntil(() => mage.anim!.TimesTriggered("shot") == 1, 10, "the mage's shot");
+        mage.interShootsTime = 99f;
+        arena.host.StepUntil(() => arena.Bullets().Any(b => b.name == EnemyTemplates.MagicBullet), 40, "the mage's projectile");
+        var first = arena.host.Frame;
+        arena.host.StepUntil(() => arena.Bullets().Count(b => b.name == EnemyTemplates.MagicBullet) == 2, 20, "the follow-up");
+        Assert.Equal(8, arena.host.Frame - first);
+    }
+
+    [Fact]
     public void The_bars_follow_the_health_and_the_trail_falls_behind_at_fifteen_a_second()
     {
         using var arena = EnemyArena.Start(place: a => a.Walker(EnemyTemplates.Ogre, new Vector3(0, 0, 8), e => e.speed = 0f));
