@@ -332,6 +332,23 @@ public class WalkingEnemyTests
     }
 
     [Fact]
+    public void A_body_topples_then_fades_and_sinks_before_it_is_removed()
+    {
+        using var arena = EnemyArena.Start(place: a => a.Walker(EnemyTemplates.Ogre, new Vector3(0, 0, 8), e => e.speed = 0f));
+        arena.Step(2);
+        var ogre = arena.world.FindObjectOfType<enemyManager>()!;
+        var looks = ogre.GetComponentsInChildren<Look>();
+        var alpha = looks.Select(l => l.color.a).ToArray();
+        Kill(ogre.gameObject);
+        arena.Seconds(1f);
+        Assert.True(ogre.anim!.isDown);
+        Assert.Equal(alpha, looks.Select(l => l.color.a));
+        arena.Seconds(2.8f);
+        Assert.All(looks, l => Assert.True(l.color.a < 0.25f));
+        Assert.True(ogre.transform.position.Y < -0.4f);
+    }
+
+    [Fact]
     public void The_bars_follow_the_health_and_the_trail_falls_behind_at_fifteen_a_second()
     {
         using var arena = EnemyArena.Start(place: a => a.Walker(EnemyTemplates.Ogre, new Vector3(0, 0, 8), e => e.speed = 0f));
