@@ -55,6 +55,8 @@ public sealed class LevelLayout
     public string coinRowTemplate = "";
     public string potionTemplate = "";
     public string runeTemplate = "";
+    /// <summary>The content file of the enemy tuning table the scene carries; "" for none (enemies keep their own values).</summary>
+    public string enemyTable = "";
     public List<SubLevelData> blocks = new();
 
     /// <summary>A layout from a content table; a missing or unreadable table logs and gives one empty block.</summary>

@@ -4,19 +4,26 @@ using Stormkin.Engine.UI;
 
 namespace Stormkin.Game;
 
-/// <summary>The colours of a block's ground, obstacles and border trees.</summary>
-public sealed record BlockTheme(Color ground, Color tile, Color edge, Color fence, Color fenceTop, Color trunk, Color crown, Color crown2, Color rock)
+/// <summary>
+/// The colours of a block's ground, obstacles and border trees, and the land style
+/// (<see cref="LandStyles"/>) that picks the border pieces round it.
+/// </summary>
+public sealed record BlockTheme(Color ground, Color tile, Color edge, Color fence, Color fenceTop, Color trunk, Color crown, Color crown2, Color rock, string style = LandStyles.Meadow)
 {
     public static readonly BlockTheme Meadow = new(Color.Hex("#7DBE6A"), Color.Hex("#8ACB75"), Color.Hex("#4F8A4B"), Color.Hex("#8A6A4A"), Color.Hex("#B08A5E"), Color.Hex("#7A5230"), Color.Hex("#3E9A4F"), Color.Hex("#5DBB63"), Color.Hex("#9AA5B8"));
     public static readonly BlockTheme Autumn = new(Color.Hex("#C9B26A"), Color.Hex("#D4BE78"), Color.Hex("#8C7440"), Color.Hex("#7A5A3C"), Color.Hex("#A47A50"), Color.Hex("#6B4526"), Color.Hex("#E07B39"), Color.Hex("#F2A541"), Color.Hex("#A99A8A"));
-    public static readonly BlockTheme Frost = new(Color.Hex("#D7E6F0"), Color.Hex("#E6F0F7"), Color.Hex("#9CB4C8"), Color.Hex("#7D93AE"), Color.Hex("#B8C8DA"), Color.Hex("#6B5A4A"), Color.Hex("#2E7D6B"), Color.Hex("#F4FAFF"), Color.Hex("#8EA3BD"));
+    public static readonly BlockTheme Frost = new(Color.Hex("#D7E6F0"), Color.Hex("#E6F0F7"), Color.Hex("#9CB4C8"), Color.Hex("#7D93AE"), Color.Hex("#B8C8DA"), Color.Hex("#6B5A4A"), Color.Hex("#2E7D6B"), Color.Hex("#F4FAFF"), Color.Hex("#8EA3BD"), LandStyles.Frost);
     public static readonly BlockTheme Ember = new(Color.Hex("#8C6F63"), Color.Hex("#9B7D70"), Color.Hex("#4E3A34"), Color.Hex("#5A4A48"), Color.Hex("#7A6461"), Color.Hex("#3B2A24"), Color.Hex("#C0392B"), Color.Hex("#FF7043"), Color.Hex("#6E6262"));
+    public static readonly BlockTheme Desert = new(Color.Hex("#EBC98A"), Color.Hex("#F2D59E"), Color.Hex("#C99A55"), Color.Hex("#C28A4E"), Color.Hex("#E3B574"), Color.Hex("#8A6A4A"), Color.Hex("#3F9B5B"), Color.Hex("#5CBF74"), Color.Hex("#C9A27A"), LandStyles.Desert);
+    public static readonly BlockTheme Volcano = new(Color.Hex("#6A5656"), Color.Hex("#755F5F"), Color.Hex("#2A1E22"), Color.Hex("#3B3036"), Color.Hex("#FF8A1F"), Color.Hex("#2A1E22"), Color.Hex("#3B3036"), Color.Hex("#54464D"), Color.Hex("#4A3C42"), LandStyles.Volcano);
 
     public static BlockTheme Named(string name) => name switch
     {
         "autumn" => Autumn,
         "frost" => Frost,
         "ember" => Ember,
+        "desert" => Desert,
+        "volcano" => Volcano,
         _ => Meadow,
     };
 }
@@ -153,6 +160,7 @@ public static class SubLevelBlock
                 go.AddLook(Shape.Box, new Vector3(wall.w + 0.1f, 0.14f, wall.d + 0.1f), Color.Hex("#B8C2D3"), new Vector3(0, wall.h + 0.07f, 0));
                 break;
             default:
+                if (LandStyles.Obstacle(go, wall, theme)) break;
                 // A boulder: a box body with rounded lumps on it.
                 go.AddLook(Shape.Box, new Vector3(wall.w * 0.92f, wall.h * 0.8f, wall.d * 0.92f), theme.rock, new Vector3(0, wall.h * 0.4f, 0));
                 go.AddLook(Shape.Sphere, new Vector3(MathF.Min(wall.w, wall.d) * 0.9f), Color.Lerp(theme.rock, Color.white, 0.15f), new Vector3(-wall.w * 0.15f, wall.h * 0.75f, 0));
@@ -180,6 +188,7 @@ public static class SubLevelBlock
                 go.AddLook(Shape.Cone, new Vector3(0.4f, 0.4f, 0.4f), theme.crown, new Vector3(0.3f, 0.2f, 0.15f));
                 break;
             default:
+                if (LandStyles.Prop(go, prop.template, theme)) break;
                 go.AddLook(Shape.Sphere, new Vector3(0.6f, 0.35f, 0.5f), theme.rock, new Vector3(0, 0.12f, 0));
                 break;
         }
@@ -209,6 +218,7 @@ public static class SubLevelBlock
     {
         var go = w.CreateObject("tree", parent);
         go.transform.localPosition = at;
+        if (LandStyles.Border(go, theme, n)) return;
         var s = 0.85f + (n * 37 % 10) / 20f;
         go.AddLook(Shape.Cylinder, new Vector3(0.5f * s, 1.6f * s, 0.5f * s), theme.trunk, new Vector3(0, 0.8f * s, 0));
         if ((n & 1) == 0)
