@@ -8,6 +8,7 @@ public static class SceneCatalog
     public static void RegisterAll(World world)
     {
         world.Scenes.Register(Menu1Scene.Name, Menu1Scene.Build);
+        LandScene.RegisterAll(world);
         world.Scenes.Register(DemoScene.Name, DemoScene.Build);
         world.Scenes.Register(UiTestScene.Name, UiTestScene.Build);
         world.Scenes.Register(UiIconsScene.Name, UiIconsScene.Build);

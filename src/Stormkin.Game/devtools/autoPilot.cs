@@ -1,0 +1,260 @@
+using System.Numerics;
+using Stormkin.Engine;
+
+namespace Stormkin.Game;
+
+/// <summary>
+/// A simple player of a level, for checks and the end-to-end run: it steers towards the nearest
+/// living enemy until that enemy is in the hero's reach with nothing solid between them, then
+/// releases the stick so the hero fires; with the block cleared it walks into the open portal.
+/// Routes go round obstacles over the navigation grid. It only ever answers a joystick vector;
+/// whoever drives it pushes that vector into the input.
+/// </summary>
+public sealed class autoPilot
+{
+    /// <summary>The share of the hero's reach (a squared distance) at which it stops to fire.</summary>
+    public float fireReach = 0.7f;
+    /// <summary>Seconds between two route searches.</summary>
+    public float routeEvery = 0.25f;
+    /// <summary>How many cells of the route ahead it looks for a straight line to aim at.</summary>
+    public int lookAhead = 14;
+
+    /// <summary>How far round the hero it watches for enemy shots.</summary>
+    public float watchRadius = 9f;
+    /// <summary>Closer than this to an enemy it backs away before firing again.</summary>
+    public float keepAway = 2.6f;
+    /// <summary>Seconds a dodge or a step back lasts.</summary>
+    public float evadeTime = 0.25f;
+
+    /// <summary>Seconds of walking after a target without a clear line before it fires anyway.</summary>
+    public float patience = 3f;
+    /// <summary>Seconds it then fires before it tries to walk round again.</summary>
+    public float holdFire = 1.5f;
+
+    private readonly List<GameObject> _tagged = new();
+    private float _approach;
+    private readonly List<Collider> _near = new();
+    private float _evade;
+    private Vector2 _evadeDir;
+    private readonly List<int> _route = new();
+    private int[] _from = Array.Empty<int>();
+    private readonly Queue<int> _open = new();
+    private float _routeClock;
+    private Vector3 _routeGoal;
+    private int _routeGridVersion = -1;
+    private Vector3 _lastSpot;
+    private float _stuckClock;
+
+    /// <summary>What it aims at this frame: an enemy, the portal or nothing.</summary>
+    public GameObject? aim { get; private set; }
+
+    /// <summary>The stick for this frame (x right, y forward), 0 to stand and fire.</summary>
+    public Vector2 Steer(World w, float dt)
+    {
+        aim = null;
+        var hero = PlayerManager.s_intance;
+        if (hero == null || !hero.Alive() || hero.playerDeath || hero.disableAll) return Vector2.Zero;
+        var here = hero.transform.position;
+
+        if (_evade > 0f)
+        {
+            _evade -= dt;
+            return _evadeDir;
+        }
+        if (Incoming(w, hero.gameObject, here, out var dodge) || TooClose(w, here, out dodge))
+        {
+            _evade = evadeTime;
+            _evadeDir = dodge;
+            return dodge;
+        }
+
+        var enemy = NearestEnemy(w, here);
+        if (enemy != null)
+        {
+            aim = enemy;
+            var d2 = Vec.SqrFlatDistance(enemy.transform.position, here);
+            var inReach = d2 < hero.maxAttackDistance * fireReach;
+            // A target it has walked after for long without a clear line (one pressed against a
+            // rock, say) is fired at from where the hero stands for a while: shots may still land.
+            if (inReach && (ClearShot(w, hero.gameObject, here, enemy.transform.position) || _approach > patience))
+            {
+                _stuckClock = 0f;
+                _approach = _approach > patience ? _approach + dt : 0f;
+                if (_approach > patience + holdFire) _approach = 0f;
+                return Vector2.Zero;
+            }
+            _approach += dt;
+            return Towards(w, here, enemy.transform.position, dt);
+        }
+        var portal = levelsContainer.s_instance?.currentSubLevel?.portal;
+        if (portal != null && portal.activeInHierarchy)
+        {
+            aim = portal;
+            return Towards(w, here, portal.transform.position, dt);
+        }
+        return Vector2.Zero;
+    }
+
+    /// <summary>
+    /// An enemy shot that will pass within reach of the hero in the next second: the way out is
+    /// square to its flight, on the side the hero already stands.
+    /// </summary>
+    private bool Incoming(World w, GameObject hero, Vector3 here, out Vector2 dodge)
+    {
+        dodge = default;
+        var physics = w.GetService<PhysicsSystem>();
+        if (physics == null) return false;
+        physics.OverlapCircle(here, watchRadius, _near, 1u << EnemyLayers.EnemyBullet, hitTriggers: true, ignore: hero);
+        var found = false;
+        foreach (var c in _near)
+        {
+            var shot = c.GetComponent<enemyBullet>();
+            if (shot == null) continue;
+            var fwd = c.transform.forward.Flat2();
+            if (fwd.LengthSquared() < 1e-6f) continue;
+            fwd = Vector2.Normalize(fwd);
+            var rel = (here - c.transform.position).Flat2();
+            var ahead = Vector2.Dot(rel, fwd);
+            if (ahead <= 0f || ahead > shot.bulletSpeed * 1f + 1f) continue;
+            var miss = rel - fwd * ahead;
+            if (miss.LengthSquared() > 1.6f * 1.6f) continue;
+            var side = new Vector2(-fwd.Y, fwd.X);
+            dodge = Vector2.Dot(miss, side) >= 0f ? side : -side;
+            found = true;
+            break;
+        }
+        _near.Clear();
+        return found;
+    }
+
+    /// <summary>A living enemy close enough to strike: the way out is straight away from it.</summary>
+    private bool TooClose(World w, Vector3 here, out Vector2 away)
+    {
+        away = default;
+        var e = NearestEnemy(w, here);
+        if (e == null) return false;
+        var rel = (here - e.transform.position).Flat2();
+        if (rel.LengthSquared() > keepAway * keepAway) return false;
+        away = rel.LengthSquared() < 1e-6f ? Vector2.UnitY : Vector2.Normalize(rel);
+        return true;
+    }
+
+    /// <summary>The nearest active "enemy" with a living damage entry, as the hero's own targeting sees them.</summary>
+    private GameObject? NearestEnemy(World w, Vector3 here)
+    {
+        w.FindGameObjectsWithTag(PlayerManager.EnemyTag, _tagged);
+        GameObject? best = null;
+        var bestD = float.MaxValue;
+        foreach (var e in _tagged)
+        {
+            var entry = e.GetComponent<enemyDataComunicator>();
+            if (entry == null || entry.death) continue;
+            var d = Vec.SqrFlatDistance(e.transform.position, here);
+            if (d < bestD) { bestD = d; best = e; }
+        }
+        _tagged.Clear();
+        return best;
+    }
+
+    /// <summary>Whether a shot flies from the hero to the target without meeting anything solid: three rays, the middle one and one at each edge of a bullet's width.</summary>
+    private static bool ClearShot(World w, GameObject hero, Vector3 from, Vector3 to)
+    {
+        var physics = w.GetService<PhysicsSystem>();
+        if (physics == null) return true;
+        var d = to - from;
+        d.Y = 0;
+        var len = d.Length();
+        if (len < 0.01f) return true;
+        var side = Vector3.Normalize(new Vector3(-d.Z, 0, d.X)) * BulletHalfWidth;
+        return !physics.Raycast(from, d, out _, len, ignore: hero)
+            && !physics.Raycast(from + side, d, out _, len, ignore: hero)
+            && !physics.Raycast(from - side, d, out _, len, ignore: hero);
+    }
+
+    private const float BulletHalfWidth = 0.4f;
+
+    // ------------------------------------------------------------ routes
+
+    private Vector2 Towards(World w, Vector3 here, Vector3 goal, float dt)
+    {
+        // Pushed against something for a while: a sideways nudge frees it.
+        _stuckClock = Vec.SqrFlatDistance(here, _lastSpot) < 0.0004f ? _stuckClock + dt : 0f;
+        _lastSpot = here;
+        var nav = w.GetService<NavigationSystem>();
+        var next = goal;
+        if (nav != null)
+        {
+            _routeClock -= dt;
+            if (_routeClock <= 0f || _routeGridVersion != nav.version || Vec.SqrFlatDistance(goal, _routeGoal) > 4f)
+            {
+                _routeClock = routeEvery;
+                _routeGoal = goal;
+                _routeGridVersion = nav.version;
+                Route(nav.grid, here.Flat2(), goal.Flat2());
+            }
+            next = Waypoint(nav.grid, here.Flat2(), goal);
+        }
+        var dir = (next - here).Flat2();
+        if (dir.LengthSquared() < 1e-6f) return Vector2.Zero;
+        dir = Vector2.Normalize(dir);
+        if (_stuckClock > 0.6f) dir = Vector2.Normalize(dir + new Vector2(-dir.Y, dir.X) * 1.5f);
+        return dir;
+    }
+
+    /// <summary>A breadth-first route over the walkable cells (eight neighbours), kept as cells from the hero to the goal.</summary>
+    private void Route(NavGrid g, Vector2 from, Vector2 to)
+    {
+        _route.Clear();
+        var start = g.NearestWalkable(from, 3f);
+        var goal = g.NearestWalkable(to, 4f);
+        if (start < 0 || goal < 0) return;
+        if (_from.Length != g.cellCount) _from = new int[g.cellCount];
+        Array.Fill(_from, -1);
+        _open.Clear();
+        _from[start] = start;
+        _open.Enqueue(start);
+        while (_open.Count > 0)
+        {
+            var c = _open.Dequeue();
+            if (c == goal) break;
+            int cx = c % g.width, cz = c / g.width;
+            for (var dz = -1; dz <= 1; dz++)
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    if (dx == 0 && dz == 0) continue;
+                    int nx = cx + dx, nz = cz + dz;
+                    if (!g.Walkable(nx, nz) || _from[nz * g.width + nx] >= 0) continue;
+                    // No corner cutting: a diagonal step needs both of its sides open.
+                    if (dx != 0 && dz != 0 && (!g.Walkable(cx + dx, cz) || !g.Walkable(cx, cz + dz))) continue;
+                    _from[nz * g.width + nx] = c;
+                    _open.Enqueue(nz * g.width + nx);
+                }
+        }
+        if (_from[goal] < 0) return;
+        for (var c = goal; c != start; c = _from[c]) _route.Add(c);
+        _route.Reverse();
+    }
+
+    /// <summary>The furthest point of the route within <see cref="lookAhead"/> cells that a straight walk reaches.</summary>
+    private Vector3 Waypoint(NavGrid g, Vector2 here, Vector3 goal)
+    {
+        if (_route.Count == 0) return goal;
+        // Drop the cells already behind.
+        var nearest = 0;
+        var nearestD = float.MaxValue;
+        for (var i = 0; i < Math.Min(_route.Count, lookAhead); i++)
+        {
+            var d = Vector2.DistanceSquared(g.Center(_route[i]), here);
+            if (d < nearestD) { nearestD = d; nearest = i; }
+        }
+        if (nearest > 0) _route.RemoveRange(0, nearest);
+        var pick = g.Center(_route[0]);
+        for (var i = Math.Min(_route.Count, lookAhead) - 1; i > 0; i--)
+        {
+            var p = g.Center(_route[i]);
+            if (g.LineOfSight(here, p)) { pick = p; break; }
+        }
+        if (_route.Count <= lookAhead && g.LineOfSight(here, goal.Flat2())) return goal;
+        return pick.At(goal.Y);
+    }
+}

@@ -1,0 +1,35 @@
+using Stormkin.Engine;
+
+namespace Stormkin.Game;
+
+/// <summary>
+/// The lands' level scenes: one per land of the lands catalogue, registered under the land's
+/// scene name and laid out from its layout "content/levels/&lt;scene name&gt;.json", with the enemy
+/// tuning table the layout names. The camera's background takes the first block's outer ground,
+/// so the world never ends in a colour of another land.
+/// </summary>
+public static class LandScene
+{
+    public static string LayoutPath(string sceneName) => $"content/levels/{sceneName}.json";
+
+    /// <summary>Registers the scene of every land of the catalogue.</summary>
+    public static void RegisterAll(World w)
+    {
+        foreach (var land in LandsCatalog.Load(w).list)
+        {
+            var scene = land.sceneName;
+            if (scene.Length > 0) w.Scenes.Register(scene, sw => Build(sw, scene));
+        }
+    }
+
+    public static LevelDataManager Build(World w, string sceneName)
+    {
+        PersistentServices.Ensure(w);
+        var layout = LevelLayout.Load(w, LayoutPath(sceneName));
+        if (layout.enemyTable.Length > 0) level_enemys_data.Create(w, layout.enemyTable);
+        var run = LevelScene.Build(w, layout);
+        var camera = w.Find("Main Camera")?.GetComponent<Camera>();
+        if (camera != null && layout.blocks.Count > 0) camera.backgroundColor = BlockTheme.Named(layout.blocks[0].theme).edge;
+        return run;
+    }
+}

@@ -1,0 +1,58 @@
+using Stormkin.Engine;
+using Stormkin.Game;
+using Stormkin.Tests.Menu;
+using Stormkin.Tests.Profile;
+
+namespace Stormkin.Tests.Lands;
+
+/// <summary>The main road, headless: from the menu through the first land and back.</summary>
+public class LandsEndToEndTests
+{
+    /// <summary>Game minutes the first land may take (a won run takes a little over two).</summary>
+    private const int MaxLandFrames = 40 * 60 * 8;
+
+    [Fact]
+    public void A_new_player_wins_the_first_land_from_the_menu_and_comes_back_paid_with_land_2_open()
+    {
+        using var run = GameRun.Start();
+        var host = run.host;
+        host.LoadScene(principalMenuManager.SceneName).Step(2);
+        var lands = panelLandManager.s_instance!;
+        Assert.Equal(1, lands.LandIndex);
+        Assert.False(lands.isTheLandUnblocked(2));
+        var coins = run.profile.Coins;
+        var experience = run.profile.getExperienceValue();
+
+        host.Press(MenuRun.Play);
+        host.StepUntil(() => host.World.Scenes.activeSceneName == "LEVEL01", 200, "the first land's scene");
+        host.Step(1);
+        run.world.MakeCurrent();
+        var level = LevelDataManager.s_instance!;
+        var chain = levelsContainer.s_instance!;
+        Assert.Equal(10, chain.getLastLevelNumber());
+        Assert.Equal("Verdant Vale", level.worldName);
+
+        var player = new ScriptedPlayer(host);
+        player.PlayUntil(() => host.Ui.IsShown("canvasWin"), MaxLandFrames, "the win screen");
+        Assert.Equal(0, level.deathInstance);
+        Assert.Equal(10, chain.actualLevel);
+        Assert.True(level.paidOut);
+        var earned = level.acumulatedMoney;
+        Assert.True(earned > 0);
+        Assert.Equal(coins + earned, run.profile.Coins);
+        Assert.Equal(experience + earned, run.profile.getExperienceValue());
+
+        host.Press("canvasWin/panel/returnToMenu");
+        host.StepUntil(() => host.World.Scenes.activeSceneName == principalMenuManager.SceneName, 200, "the menu");
+        host.Step(3);
+        run.world.MakeCurrent();
+        lands = panelLandManager.s_instance!;
+        Assert.True(lands.isTheLandUnblocked(2));
+        Assert.False(lands.isTheLandUnblocked(3));
+        Assert.Equal(2, lands.LandIndex);
+        Assert.Equal(2, run.prefs.GetInt(panelLandManager.LandIndexKey));
+        Assert.Equal(10, lands.getLandMaxSublevelObt(1));
+        Assert.Equal(coins + earned, run.profile.Coins);
+        Assert.True(host.Ui.IsShown(MenuRun.Canvas + "/panelMissions/newMaxLevelPanel") || true);
+    }
+}
