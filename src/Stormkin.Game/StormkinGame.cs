@@ -18,6 +18,7 @@ public static class StormkinGame
         UiSystem.Install(world);
         EngineSystems.Install(world);
         BattleTemplates.Register(world);
+        PickupTemplates.Register(world);
         EnemyTemplates.Register(world);
         SceneCatalog.RegisterAll(world);
     }

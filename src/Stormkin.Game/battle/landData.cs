@@ -82,22 +82,23 @@ public static class LandsCatalog
     /// <summary>
     /// The lands of the table in its order. A missing or unreadable table gives no lands, and a
     /// record without a name key, an unlock key or a positive number is left out; each with one
-    /// line in the log.
+    /// line in the log (unless <paramref name="report"/> is false: the scene catalogue reads the
+    /// table only for the scene names, and the menu reports what is wrong with it).
     /// </summary>
-    public static LandsDataBase Load(World world)
+    public static LandsDataBase Load(World world, bool report = true)
     {
         var db = new LandsDataBase();
         var text = world.Assets.Load(ContentPath);
         if (text == null)
         {
-            world.Log.Error($"Lands table {ContentPath} is missing; there are no lands.");
+            if (report) world.Log.Error($"Lands table {ContentPath} is missing; there are no lands.");
             return db;
         }
         List<landData>? lands;
         try { lands = JsonSerializer.Deserialize<List<landData>>(text, ContentJson.Options); }
         catch (JsonException ex)
         {
-            world.Log.Error($"Lands table {ContentPath} could not be read ({ex.Message}); there are no lands.");
+            if (report) world.Log.Error($"Lands table {ContentPath} could not be read ({ex.Message}); there are no lands.");
             return db;
         }
         foreach (var land in lands ?? new List<landData>())
@@ -105,7 +106,7 @@ public static class LandsCatalog
             if (land == null) continue;
             if (land.landRealNam.Length == 0 || land.landName.Length == 0 || land.landNumber <= 0)
             {
-                world.Log.Warn($"Lands table: a land without name keys or number is left out ({land.landRealNam}/{land.landName}/{land.landNumber}).");
+                if (report) world.Log.Warn($"Lands table: a land without name keys or number is left out ({land.landRealNam}/{land.landName}/{land.landNumber}).");
                 continue;
             }
             db.list.Add(land);

@@ -23,6 +23,10 @@ public sealed class autoPilot
     public float watchRadius = 9f;
     /// <summary>Closer than this to an enemy it backs away before firing again.</summary>
     public float keepAway = 2.6f;
+    /// <summary>Coins this near are waited for (sprayed coins home from a little further).</summary>
+    public float coinWait = 15f;
+    /// <summary>Seconds it waits for coins at most.</summary>
+    public float maxCoinWait = 4f;
     /// <summary>Seconds a dodge or a step back lasts.</summary>
     public float evadeTime = 0.25f;
 
@@ -32,9 +36,12 @@ public sealed class autoPilot
     public float holdFire = 1.5f;
 
     private readonly List<GameObject> _tagged = new();
-    private float _approach;
+    private float _approach, _coinWait;
     private readonly List<Collider> _near = new();
-    private float _evade;
+    /// <summary>Seconds after a dodge before the next one.</summary>
+    public float evadeRest = 0.5f;
+
+    private float _evade, _evadeRest;
     private Vector2 _evadeDir;
     private readonly List<int> _route = new();
     private int[] _from = Array.Empty<int>();
@@ -61,11 +68,14 @@ public sealed class autoPilot
             _evade -= dt;
             return _evadeDir;
         }
-        if (Incoming(w, hero.gameObject, here, out var dodge) || TooClose(w, here, out dodge))
+        // Between two dodges the hero stands long enough to fire.
+        _evadeRest -= dt;
+        if (_evadeRest <= 0f && (Incoming(w, hero.gameObject, here, out var dodge) || TooClose(w, here, out dodge)))
         {
             _evade = evadeTime;
-            _evadeDir = dodge;
-            return dodge;
+            _evadeRest = evadeTime + evadeRest;
+            _evadeDir = OpenWay(w, here, dodge);
+            return _evadeDir;
         }
 
         var enemy = NearestEnemy(w, here);
@@ -86,6 +96,13 @@ public sealed class autoPilot
             _approach += dt;
             return Towards(w, here, enemy.transform.position, dt);
         }
+        // Coins on their way in are waited for: they home on the hero by themselves.
+        if (_coinWait < maxCoinWait && CoinsComing(w, hero.gameObject, here))
+        {
+            _coinWait += dt;
+            return Vector2.Zero;
+        }
+        _coinWait = 0f;
         var portal = levelsContainer.s_instance?.currentSubLevel?.portal;
         if (portal != null && portal.activeInHierarchy)
         {
@@ -127,6 +144,25 @@ public sealed class autoPilot
         return found;
     }
 
+    /// <summary>
+    /// The wanted way out, or the nearest turn of it (45° at a time) that keeps clear ground
+    /// ahead, so a hero backing off slides along a fence instead of into a corner.
+    /// </summary>
+    private static Vector2 OpenWay(World w, Vector3 here, Vector2 wanted)
+    {
+        var nav = w.GetService<NavigationSystem>();
+        if (nav == null) return wanted;
+        foreach (var turn in Turns)
+        {
+            var (sin, cos) = MathF.SinCos(turn * MathF.PI / 180f);
+            var d = new Vector2(wanted.X * cos - wanted.Y * sin, wanted.X * sin + wanted.Y * cos);
+            if (nav.grid.LineOfSight(here.Flat2(), here.Flat2() + d * 2.5f)) return d;
+        }
+        return wanted;
+    }
+
+    private static readonly float[] Turns = { 0f, 45f, -45f, 90f, -90f, 135f, -135f };
+
     /// <summary>A living enemy close enough to strike: the way out is straight away from it.</summary>
     private bool TooClose(World w, Vector3 here, out Vector2 away)
     {
@@ -137,6 +173,17 @@ public sealed class autoPilot
         if (rel.LengthSquared() > keepAway * keepAway) return false;
         away = rel.LengthSquared() < 1e-6f ? Vector2.UnitY : Vector2.Normalize(rel);
         return true;
+    }
+
+    private bool CoinsComing(World w, GameObject hero, Vector3 here)
+    {
+        var physics = w.GetService<PhysicsSystem>();
+        if (physics == null) return false;
+        physics.OverlapCircle(here, coinWait, _near, hitTriggers: true, ignore: hero);
+        var any = false;
+        foreach (var c in _near) any |= c.GetComponent<coin>() != null;
+        _near.Clear();
+        return any;
     }
 
     /// <summary>The nearest active "enemy" with a living damage entry, as the hero's own targeting sees them.</summary>

@@ -356,6 +356,8 @@ public sealed class enemyManager : Component, IShotReceiver, ITriggerEnter, ITri
             for (var c = 0; c < n; c++)
             {
                 var at = pos + new Vector3(Random.Range(-3, 3), 0, Random.Range(0, 3));
+                // A child drawn behind a wall or the block's fence could never be reached: it starts where its parent fell.
+                if (Blocked(pos, at)) at = pos;
                 var child = Instantiate(enemigoNuevo, at, Quaternion.Identity, transform.parent);
                 var e = child.GetComponent<enemyManager>();
                 if (e != null) e.esEnemGeneradoPorOtro = true;
@@ -379,6 +381,16 @@ public sealed class enemyManager : Component, IShotReceiver, ITriggerEnter, ITri
             StartCoroutine(waitAndDestroy());
         }
         else Destroy(gameObject);
+    }
+
+    /// <summary>Whether something solid stands between two ground points or within a child's reach beyond the second.</summary>
+    private bool Blocked(Vector3 from, Vector3 to)
+    {
+        var physics = world.GetService<PhysicsSystem>();
+        var d = to - from;
+        d.Y = 0;
+        var len = d.Length();
+        return physics != null && len > 0.01f && physics.Raycast(from, d, out _, len + 0.6f, ignore: gameObject);
     }
 
     private void DisableColliders() => EnemyFrame.DisableColliders(gameObject);

@@ -4,22 +4,31 @@ namespace Stormkin.Game;
 
 /// <summary>
 /// The lands' level scenes: one per land of the lands catalogue, registered under the land's
-/// scene name and laid out from its layout "content/levels/&lt;scene name&gt;.json", with the enemy
-/// tuning table the layout names. The camera's background takes the first block's outer ground,
-/// so the world never ends in a colour of another land.
+/// scene name, and the alternative first land "LEVEL01_2" that remote configuration may send
+/// the first land's players to. Each is laid out from its layout
+/// "content/levels/&lt;scene name&gt;.json", with the enemy tuning table the layout names. The
+/// camera's background takes the first block's outer ground, so the world never ends in a colour
+/// of another land.
 /// </summary>
 public static class LandScene
 {
+    public const string AlternativeFirstLand = "LEVEL01_2";
+
     public static string LayoutPath(string sceneName) => $"content/levels/{sceneName}.json";
 
-    /// <summary>Registers the scene of every land of the catalogue.</summary>
+    /// <summary>The scene names of the lands: the catalogue's, then the alternative first land.</summary>
+    public static List<string> SceneNames(World w)
+    {
+        var names = new List<string>();
+        foreach (var land in LandsCatalog.Load(w, report: false).list)
+            if (land.sceneName.Length > 0 && !names.Contains(land.sceneName)) names.Add(land.sceneName);
+        names.Add(AlternativeFirstLand);
+        return names;
+    }
+
     public static void RegisterAll(World w)
     {
-        foreach (var land in LandsCatalog.Load(w).list)
-        {
-            var scene = land.sceneName;
-            if (scene.Length > 0) w.Scenes.Register(scene, sw => Build(sw, scene));
-        }
+        foreach (var scene in SceneNames(w)) w.Scenes.Register(scene, sw => Build(sw, scene));
     }
 
     public static LevelDataManager Build(World w, string sceneName)

@@ -120,7 +120,7 @@ public static class Menu1Scene
         lands.canvasMenuObject = canvas.gameObject;
         lands.principalMenu = canvas.gameObject;
         lands.landsDB = LandsCatalog.Load(canvas.world);
-        lands.alternativLand = "LEVEL01_2";
+        lands.alternativLand = LandScene.AlternativeFirstLand;
 
         HeroCard(tab, hub);
         LandCard(tab, lands);

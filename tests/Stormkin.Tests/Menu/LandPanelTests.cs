@@ -306,7 +306,9 @@ public class LandPanelTests
     public void Remote_configuration_may_send_the_first_land_to_its_alternative_scene(int alternative, bool exists, string played)
     {
         var remote = new Stormkin.Game.ScriptedRemoteConfigClient().Answer("alternativeLand", alternative);
-        using var m = MenuRun.Start(remote: remote, before: m => { if (exists) m.RegisterStandIn("LEVEL01_2"); });
+        // The alternative scene exists in the game; a missing one is a name no scene has.
+        using var m = MenuRun.Start(remote: remote, before: m => m.RegisterStandIn("LEVEL01_2"),
+            beforeStart: m => { if (!exists) m.lands.alternativLand = "LEVEL01_missing"; });
         Assert.Equal(played, m.lands.getLandSceneName(1));
         m.Press(MenuRun.Play);
         Assert.Equal("Verdant Vale", m.ui.TextOf("waitingPanel/landName"));

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Stormkin.Engine;
+
+namespace Stormkin.Game;
+
+/// <summary>
+/// A pickup the hero collects by walking into it: a coin (run money), a rune (rune coins of a
+/// kind drawn among the four) or a potion (in-run level progress). It may not exist at all (its
+/// existence draw); once the hero comes near it homes on him.
+/// </summary>
+public sealed class coin : Component, ITriggerEnter
+{
+    public enum objectType { coin = 0, rune = 1, potion = 2 }
+
+    public const float HomingSpeed = 25f;
+
+    public static readonly string[] RuneKinds = { LevelDataManager.weaponsCoin, LevelDataManager.shieldsCoin, LevelDataManager.accesoriesCoin, LevelDataManager.alliesCoin };
+
+    public float probabilidadAparecer = 0.7f;
+    public Template? exploCobro;
+    public objectType tipoObjecto;
+    public List<Template> runes = new();
+    public List<Template> potions = new();
+    public bool playerDetected;
+    public GameObject? player;
+    public float count;
+    public int sumaMonedas = 1;
+    /// <summary>Threshold on the squared distance to the hero.</summary>
+    public float distanciaDeteccion = 120f;
+
+    private bool _taken;
+
+    protected override void Start()
+    {
+        if (Random.value > probabilidadAparecer)
+        {
+            _taken = true;
+            Destroy(gameObject);
+            return;
+        }
+        player = world.FindWithTag(PlayerManager.PlayerTag);
+        instantiateTheObject();
+    }
+
+    /// <summary>A rune or potion wears one model drawn from its list; a coin keeps its own.</summary>
+    public void instantiateTheObject()
+    {
+        var list = tipoObjecto switch { objectType.rune => runes, objectType.potion => potions, _ => null };
+        if (list == null || list.Count == 0) return;
+        Instantiate(list[Random.Range(0, list.Count)], transform.position, transform.rotation, transform);
+    }
+
+    protected override void Update()
+    {
+        if (_taken || !player.Alive()) return;
+        if (!playerDetected)
+        {
+            count += Time.deltaTime;
+            if (count > 0.5f)
+            {
+                count = 0f;
+                SearchForPlayer();
+            }
+            return;
+        }
+        transform.LookAtFlat(player!.transform.position);
+        transform.position += transform.forward * (HomingSpeed * Time.deltaTime);
+    }
+
+    public void SearchForPlayer()
+    {
+        if (player.Alive() && Vec.SqrFlatDistance(player!.transform.position, transform.position) < distanciaDeteccion) playerDetected = true;
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (_taken || other.gameObject.name != PlayerManager.ObjectName) return;
+        _taken = true;
+        var run = LevelDataManager.s_instance;
+        switch (tipoObjecto)
+        {
+            case objectType.potion:
+                run?.sonidoObtieneRecurso();
+                run?.playerLevelUpdate(sumaMonedas);
+                break;
+            case objectType.rune:
+                run?.addCoinToLoot(RuneKinds[Random.Range(0, RuneKinds.Length)], sumaMonedas);
+                break;
+            default:
+                run?.CobroMoneda(sumaMonedas);
+                break;
+        }
+        if (exploCobro != null) Destroy(Instantiate(exploCobro, transform.position + new Vector3(0, 2, 0), transform.rotation), 2f);
+        Destroy(gameObject);
+    }
+}
