@@ -59,6 +59,8 @@ public sealed class prizesChest : Component, IShotReceiver
         StartCoroutine(generateCoins());
         LevelDataManager.s_instance?.addIngameAchievement("chestCollected");
         anim?.SetBool("Open", true);
+        // The bool keeps the state; the animator plays a bound motion on a trigger of the same name.
+        anim?.SetTrigger("Open");
         var entry = GetComponent<enemyDataComunicator>();
         if (entry != null) entry.death = true;
         if (prizesObject == null) return;

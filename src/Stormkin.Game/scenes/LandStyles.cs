@@ -22,19 +22,20 @@ public static class LandStyles
     public static readonly string[] ObstacleKinds = { "sandstone", "cactus", "pillar", "ice", "snowrock", "basalt", "lavarock" };
 
     /// <summary>The decoration kinds this file draws, beside the block kit's flowers, tuft and pebble.</summary>
-    public static readonly string[] PropKinds = { "shrub", "bones", "snowdrift", "crystal", "embers", "ash" };
+    public static readonly string[] PropKinds = { "shrub", "bones", "snowdrift", "crystal", "embers", "ash", "lava" };
 
     private static readonly Color Sand = Color.Hex("#E9C27D");
     private static readonly Color SandDark = Color.Hex("#C99A55");
     private static readonly Color Cactus = Color.Hex("#3F9B5B");
     private static readonly Color CactusLight = Color.Hex("#5CBF74");
-    private static readonly Color Ice = Color.Hex("#A8DBF5");
-    private static readonly Color IceLight = Color.Hex("#E4F6FF");
+    private static readonly Color Ice = Color.Hex("#6FB8E6");
+    private static readonly Color IceLight = Color.Hex("#BDE6FB");
     private static readonly Color Snow = Color.Hex("#F6FBFF");
     private static readonly Color Basalt = Color.Hex("#3B3036");
     private static readonly Color BasaltLight = Color.Hex("#54464D");
     private static readonly Color Lava = Color.Hex("#FF8A1F");
     private static readonly Color LavaHot = Color.Hex("#FFD27A");
+    private static readonly Color LavaRed = Color.Hex("#E8461E");
 
     // ------------------------------------------------------------ obstacles
 
@@ -65,8 +66,8 @@ public static class LandStyles
                 go.AddLook(Shape.Box, new Vector3(small * 0.78f, 0.22f, small * 0.78f), Color.Lerp(Sand, Color.white, 0.3f), new Vector3(0, h * 0.8f + 0.4f, 0)).euler = new Vector3(0, 0, 8);
                 return true;
             case "ice":
-                go.AddLook(Shape.Box, new Vector3(w, h, d), Ice.WithAlpha(0.92f), new Vector3(0, h / 2f, 0), glow: 0.25f);
-                go.AddLook(Shape.Box, new Vector3(w * 0.7f, h * 0.75f, d * 0.7f), IceLight, new Vector3(-w * 0.08f, h * 0.5f, -d * 0.05f), glow: 0.35f);
+                go.AddLook(Shape.Box, new Vector3(w, h, d), Ice, new Vector3(0, h / 2f, 0), glow: 0.15f);
+                go.AddLook(Shape.Box, new Vector3(w * 0.6f, h * 0.3f, d + 0.04f), IceLight, new Vector3(-w * 0.12f, h * 0.62f, 0), glow: 0.3f);
                 go.AddLook(Shape.Box, new Vector3(w + 0.08f, 0.18f, d + 0.08f), Snow, new Vector3(0, h + 0.05f, 0));
                 return true;
             case "snowrock":
@@ -121,6 +122,13 @@ public static class LandStyles
             case "embers":
                 foreach (var (dx, dz) in new[] { (0f, 0f), (0.35f, 0.25f), (-0.3f, 0.2f), (0.1f, -0.35f) })
                     go.AddLook(Shape.Sphere, new Vector3(0.22f), dx == 0f ? LavaHot : Lava, new Vector3(dx, 0.08f, dz), glow: 1f);
+                return true;
+            case "lava":
+                // A crack of lava in the ground: only a look, the hero walks over its crust.
+                go.AddLook(Shape.Box, new Vector3(2.8f, 0.04f, 0.9f), Color.Lerp(Basalt, Color.black, 0.3f), new Vector3(0, 0.02f, 0)).euler = new Vector3(0, 20, 0);
+                go.AddLook(Shape.Box, new Vector3(2.5f, 0.05f, 0.45f), LavaRed, new Vector3(0, 0.03f, 0), glow: 1f).euler = new Vector3(0, 20, 0);
+                go.AddLook(Shape.Box, new Vector3(1.4f, 0.06f, 0.2f), Lava, new Vector3(0.2f, 0.04f, -0.05f), glow: 1f).euler = new Vector3(0, 20, 0);
+                go.AddLook(Shape.Box, new Vector3(1.2f, 0.05f, 0.3f), LavaRed, new Vector3(-1.0f, 0.03f, 0.5f), glow: 1f).euler = new Vector3(0, -35, 0);
                 return true;
             case "ash":
                 go.AddLook(Shape.Sphere, new Vector3(1.2f, 0.12f, 0.8f), Color.Lerp(theme.ground, Color.black, 0.25f), new Vector3(0, 0.02f, 0));

@@ -9,6 +9,7 @@ public static class SceneCatalog
     {
         world.Scenes.Register(Menu1Scene.Name, Menu1Scene.Build);
         LandScene.RegisterAll(world);
+        AutoplayScene.Register(world);
         world.Scenes.Register(DemoScene.Name, DemoScene.Build);
         world.Scenes.Register(UiTestScene.Name, UiTestScene.Build);
         world.Scenes.Register(UiIconsScene.Name, UiIconsScene.Build);

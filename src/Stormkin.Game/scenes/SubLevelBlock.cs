@@ -12,10 +12,10 @@ public sealed record BlockTheme(Color ground, Color tile, Color edge, Color fenc
 {
     public static readonly BlockTheme Meadow = new(Color.Hex("#7DBE6A"), Color.Hex("#8ACB75"), Color.Hex("#4F8A4B"), Color.Hex("#8A6A4A"), Color.Hex("#B08A5E"), Color.Hex("#7A5230"), Color.Hex("#3E9A4F"), Color.Hex("#5DBB63"), Color.Hex("#9AA5B8"));
     public static readonly BlockTheme Autumn = new(Color.Hex("#C9B26A"), Color.Hex("#D4BE78"), Color.Hex("#8C7440"), Color.Hex("#7A5A3C"), Color.Hex("#A47A50"), Color.Hex("#6B4526"), Color.Hex("#E07B39"), Color.Hex("#F2A541"), Color.Hex("#A99A8A"));
-    public static readonly BlockTheme Frost = new(Color.Hex("#D7E6F0"), Color.Hex("#E6F0F7"), Color.Hex("#9CB4C8"), Color.Hex("#7D93AE"), Color.Hex("#B8C8DA"), Color.Hex("#6B5A4A"), Color.Hex("#2E7D6B"), Color.Hex("#F4FAFF"), Color.Hex("#8EA3BD"), LandStyles.Frost);
+    public static readonly BlockTheme Frost = new(Color.Hex("#AEC6DA"), Color.Hex("#BCD2E4"), Color.Hex("#8FA8BF"), Color.Hex("#7D93AE"), Color.Hex("#B8C8DA"), Color.Hex("#6B5A4A"), Color.Hex("#2E7D6B"), Color.Hex("#F4FAFF"), Color.Hex("#8EA3BD"), LandStyles.Frost);
     public static readonly BlockTheme Ember = new(Color.Hex("#8C6F63"), Color.Hex("#9B7D70"), Color.Hex("#4E3A34"), Color.Hex("#5A4A48"), Color.Hex("#7A6461"), Color.Hex("#3B2A24"), Color.Hex("#C0392B"), Color.Hex("#FF7043"), Color.Hex("#6E6262"));
     public static readonly BlockTheme Desert = new(Color.Hex("#EBC98A"), Color.Hex("#F2D59E"), Color.Hex("#C99A55"), Color.Hex("#C28A4E"), Color.Hex("#E3B574"), Color.Hex("#8A6A4A"), Color.Hex("#3F9B5B"), Color.Hex("#5CBF74"), Color.Hex("#C9A27A"), LandStyles.Desert);
-    public static readonly BlockTheme Volcano = new(Color.Hex("#6A5656"), Color.Hex("#755F5F"), Color.Hex("#2A1E22"), Color.Hex("#3B3036"), Color.Hex("#FF8A1F"), Color.Hex("#2A1E22"), Color.Hex("#3B3036"), Color.Hex("#54464D"), Color.Hex("#4A3C42"), LandStyles.Volcano);
+    public static readonly BlockTheme Volcano = new(Color.Hex("#54494A"), Color.Hex("#5E5252"), Color.Hex("#2A1E22"), Color.Hex("#3B3036"), Color.Hex("#FF8A1F"), Color.Hex("#2A1E22"), Color.Hex("#3B3036"), Color.Hex("#54464D"), Color.Hex("#4A3C42"), LandStyles.Volcano);
 
     public static BlockTheme Named(string name) => name switch
     {

@@ -41,6 +41,8 @@ public class LandsEndToEndTests
         Assert.True(earned > 0);
         Assert.Equal(coins + earned, run.profile.Coins);
         Assert.Equal(experience + earned, run.profile.getExperienceValue());
+        // Every prize chest of the land was shot open on the way.
+        Assert.Contains($"increment {RunAchievementIds.chests30} 6", run.services.calls);
 
         host.Press("canvasWin/panel/returnToMenu");
         host.StepUntil(() => host.World.Scenes.activeSceneName == principalMenuManager.SceneName, 200, "the menu");
@@ -53,6 +55,17 @@ public class LandsEndToEndTests
         Assert.Equal(2, run.prefs.GetInt(panelLandManager.LandIndexKey));
         Assert.Equal(10, lands.getLandMaxSublevelObt(1));
         Assert.Equal(coins + earned, run.profile.Coins);
-        Assert.True(host.Ui.IsShown(MenuRun.Canvas + "/panelMissions/newMaxLevelPanel") || true);
+        Assert.DoesNotContain(host.Log.Lines, GameLog.IsError);
+    }
+
+    [Fact]
+    public void The_autoplay_scene_presses_play_and_fights_its_way_into_the_first_lands_second_block()
+    {
+        using var run = GameRun.Start();
+        run.host.LoadScene(AutoplayScene.Name);
+        run.host.StepUntil(() => run.world.Scenes.activeSceneName == "LEVEL01", 400, "the first land");
+        run.host.StepUntil(() => levelsContainer.s_instance?.actualLevel >= 2, 40 * 60, "the second block");
+        Assert.Equal(10, run.profile.getEnergyValue());
+        Assert.Contains(run.host.Log.Lines, l => l.Contains("autoplay: sub-level 2", StringComparison.Ordinal));
     }
 }

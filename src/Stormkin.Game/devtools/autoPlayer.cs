@@ -1,0 +1,84 @@
+using Stormkin.Engine;
+
+namespace Stormkin.Game;
+
+/// <summary>
+/// Plays the main road by itself, for checks of the real executable (the "autoplay" scene): in
+/// the menu it presses Play on the land shown; in the level it steers with the level pilot,
+/// writing the pilot's stick into the joystick axes after the devices have, and closes each
+/// level-up panel; a few seconds after the win or loss screen it goes back to the menu, and there
+/// it stops. It survives the scene changes and writes each milestone to the log with its frame.
+/// </summary>
+public sealed class autoPlayer : Component
+{
+    /// <summary>Seconds in the menu before it presses Play.</summary>
+    public float menuWait = 2f;
+    /// <summary>Seconds it leaves the end of the run on screen.</summary>
+    public float endWait = 5f;
+    /// <summary>Cleared when it starts inside a level: back in the menu it then only stops.</summary>
+    public bool playFromMenu = true;
+
+    private readonly autoPilot _pilot = new();
+    private float _clock;
+    private bool _played, _done, _ended;
+    private int _lastLevel;
+
+    protected override void Awake()
+    {
+        world.DontDestroyOnLoad(gameObject);
+        _played = !playFromMenu;
+    }
+
+    protected override void Update()
+    {
+        if (_done) return;
+        var dt = Time.unscaledDeltaTime;
+        var lands = panelLandManager.s_instance;
+        if (lands.Alive())
+        {
+            if (_played)
+            {
+                if (lands!.launching) return;
+                _done = true;
+                Milestone("back in the menu");
+                return;
+            }
+            _clock += dt;
+            if (_clock < menuWait) return;
+            _played = true;
+            Milestone("presses Play");
+            lands!.startPlayButton();
+            return;
+        }
+        var run = LevelDataManager.s_instance;
+        if (!run.Alive()) return;
+        var chain = levelsContainer.s_instance;
+        if (chain != null && chain.actualLevel != _lastLevel)
+        {
+            _lastLevel = chain.actualLevel;
+            Milestone($"sub-level {_lastLevel}");
+        }
+        if (run!.playerWinTheLand || run.deathInstance > 0)
+        {
+            if (!_ended) Milestone(run.playerWinTheLand ? "won the land" : "the hero fell");
+            _ended = true;
+            _clock += dt;
+            if (_clock < endWait) return;
+            _clock = 0f;
+            run.returnToMenu();
+            return;
+        }
+        _clock = 0f;
+        var levelUp = run.playerLevelUpUI?.GetComponent<skillsUIgiver>();
+        if (levelUp != null && levelUp.gameObject.activeInHierarchy)
+        {
+            levelUp.continueButton();
+            return;
+        }
+        var stick = _pilot.Steer(world, Time.deltaTime);
+        Input.axes[InputAxes.Horizontal] = stick.X;
+        Input.axes[InputAxes.Vertical] = stick.Y;
+    }
+
+    private void Milestone(string what) => Debug.Log($"autoplay: {what} at frame {Time.frameCount}");
+}
