@@ -9,8 +9,8 @@ namespace Stormkin.Game;
 /// </summary>
 public static class StormkinGame
 {
-    /// <summary>The scene the executable opens when no --scene is given.</summary>
-    public const string FirstScene = principalMenuManager.SceneName;
+    /// <summary>The scene the executable opens when no --scene is given: the boot, which leads to the menu.</summary>
+    public const string FirstScene = BootScene.Name;
 
     public static void Configure(World world)
     {

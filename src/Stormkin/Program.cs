@@ -14,6 +14,9 @@ public static class Program
     {
         var cl = CommandLine.Parse(args);
         if (cl.extra.ContainsKey("help")) { Console.WriteLine(CommandLine.Usage); return 0; }
+        var platformErrors = new List<string>();
+        var platformSettings = PlatformSettings.FromOptions(cl.extra, platformErrors);
+        cl.errors.AddRange(platformErrors);
         if (cl.errors.Count > 0)
         {
             foreach (var e in cl.errors) Console.Error.WriteLine($"stormkin: {e}");
@@ -59,6 +62,8 @@ public static class Program
         var exitCode = 0;
         try
         {
+            world.SetService(platformSettings);
+            world.SetService<IUrlOpener>(new DesktopUrlOpener(log));
             StormkinGame.Configure(world);
             var scene = cl.scene ?? StormkinGame.FirstScene;
             if (!world.Scenes.Has(scene))

@@ -7,6 +7,8 @@ public static class SceneCatalog
 {
     public static void RegisterAll(World world)
     {
+        world.Scenes.Register(BootScene.Name, BootScene.Build);
+        world.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         world.Scenes.Register(Menu1Scene.Name, Menu1Scene.Build);
         LandScene.RegisterAll(world);
         AutoplayScene.Register(world);

@@ -2,6 +2,13 @@ using Stormkin.Engine;
 
 namespace Stormkin.Game;
 
+/// <summary>How the advertising initialisation ended.</summary>
+public enum KvInitResult
+{
+    Success = 0,
+    Error = 1,
+}
+
 /// <summary>A listener of the advertising facade's answers, in the facade's order.</summary>
 public interface IKVListener
 {
@@ -18,47 +25,154 @@ public interface IKVListener
 }
 
 /// <summary>
-/// An advertising back end as the facade sees it. Set one on the world (<c>SetService</c>)
-/// before the facade is first asked for; its answers reach the facade's answer operations.
+/// An advertising back end as the facade drives it. Its answers come back by name (the
+/// <see cref="KvAdsAnswers"/>) through the facade's <see cref="KvAds.Dispatch"/>, always on the
+/// main thread. A test sets its own on the world (<c>SetService</c>) before the facade is made;
+/// the operations it has no use for may be left out.
 /// </summary>
 public interface IPlatforms
 {
-    bool BannerAvailable();
-    bool InterstitialAvailable();
+    void Init(bool consent) { }
+    void ShowMessage(string message) { }
+    void GameLoading() { }
+    void EnterGameplay() { }
+    void ExitGameplay() { }
+    void Win() { }
+    void Lose() { }
     bool RewardedAvailable();
+    void ShowRewarded();
+    bool InterstitialAvailable();
+    void ShowInterstitial();
+    bool BannerAvailable();
     void ShowBanner();
     void HideBanner();
-    void ShowInterstitial();
-    void ShowRewarded();
+    void OnPause() { }
+    void OnResume() { }
+    void OnDestroy() { }
+}
+
+/// <summary>The names of the back end's answers: the advertising plugin sends these.</summary>
+public static class KvAdsAnswers
+{
+    public const string InitializationComplete = "OnKvAdsInitializacionComplete";
+    public const string BannerLoaded = "OnBannerLoaded";
+    public const string BannerFailToLoad = "OnBannerFailToLoad";
+    public const string InterstitialLoaded = "OnInterstitialLoaded";
+    public const string InterstitialBegin = "OnInterstitialBegin";
+    public const string InterstitialBeginFail = "OnInterstitialBeginFail";
+    public const string InterstitialClose = "OnInterstitialClose";
+    public const string RewardedVideoLoaded = "OnRewardedVideoLoaded";
+    public const string RewardedVideoBegin = "OnRewardedVideoBegin";
+    public const string RewardedVideoBeginFail = "OnRewardedVideoBeginFail";
+    public const string RewardedVideoClose = "OnRewardedVideoClose";
 }
 
 /// <summary>
-/// The game's one entry to advertising: whether each kind of ad is ready, showing it, and the
-/// fan-out of the back end's answers to every registered listener in registration order. With
-/// no back end every availability question answers false and showing does nothing (the desktop
-/// has none yet, so no rewarded ad is ever ready).
+/// The game's one entry to advertising: initialising the back end with the player's consent,
+/// whether each kind of ad is ready, showing and hiding ads, and the fan-out of the back end's
+/// answers to every registered listener in registration order (a listener registered twice hears
+/// twice). It lives on an object that survives scene changes; <see cref="Instance"/> makes one
+/// when a scene started without the boot asks for it.
+/// <para>The back end is chosen when the facade is made: a test's own (a world service), the
+/// Android plugin when the world has a bridge to the Android runtime, the desktop ad panel when
+/// the host gave platform settings, and otherwise none. Without a back end no ad is ever ready
+/// and showing does nothing.</para>
 /// </summary>
-public sealed class KvAds
+public sealed class KvAds : Component, IKVListener
 {
     public const string Completed = "completed";
+    public const string ObjectName = "KvAds";
 
-    private KvAds(IPlatforms? platform) { runtimePlatform = platform; }
+    /// <summary>Real seconds to wait for the back end's initialisation answer before going on without it.</summary>
+    public const float InitTimeout = 5f;
 
-    public IPlatforms? runtimePlatform { get; }
+    private static readonly StaticSlot<KvAds> slot = new();
+    public static KvAds? _instance { get => slot.Value; set => slot.Value = value; }
+
+    public Action<KvInitResult>? callback;
+    public IPlatforms? runtimePlatform { get; private set; }
     public List<IKVListener> listeners { get; } = new();
 
-    /// <summary>The world's facade, made on first use with the back end the world holds (if any).</summary>
+    private Dictionary<string, Action<string>>? _answers;
+    private bool _initWaiting;
+    private float _initWaited;
+
+    /// <summary>
+    /// The stored facade; else the first found among the loaded objects; else a new one on its
+    /// own surviving object (a scene started without the boot).
+    /// </summary>
     public static KvAds Instance(World world)
     {
-        var ads = world.GetService<KvAds>();
-        if (ads != null) return ads;
-        ads = new KvAds(world.GetService<IPlatforms>());
-        world.SetService(ads);
-        return ads;
+        world.MakeCurrent();
+        if (_instance is { } stored) return stored;
+        var found = world.FindObjectOfType<KvAds>(includeInactive: true);
+        if (found != null && found.Alive()) return _instance = found;
+        var go = world.CreateObject(ObjectName);
+        return go.AddComponent<KvAds>();
+    }
+
+    protected override void Awake()
+    {
+        if (_instance == null) _instance = this;
+        world.SetService(this);
+        runtimePlatform = ChoosePlatform();
+        world.DontDestroyOnLoad(gameObject);
+    }
+
+    private IPlatforms? ChoosePlatform()
+    {
+        if (world.GetService<IPlatforms>() is { } given) return given;
+        if (world.GetService<IAndroidBridge>() is { } bridge) return new AndroidPlatform(bridge);
+        if (world.GetService<PlatformSettings>() is { } settings) return new DesktopAdsPlatform(world, settings.ads, Dispatch);
+        return null;
+    }
+
+    /// <summary>
+    /// Keeps the completion and initialises the back end with the consent flag. The completion
+    /// runs once per initialisation answer; with no back end, or when the back end has not
+    /// answered within <see cref="InitTimeout"/>, it runs once with <see cref="KvInitResult.Error"/>
+    /// so start-up is never held up by advertising.
+    /// </summary>
+    public void Initialize(Action<KvInitResult> completion, bool consent)
+    {
+        callback = completion;
+        var platform = runtimePlatform;
+        if (platform == null)
+        {
+            Debug.Warn("No advertising back end on this platform: going on without ads.");
+            completion(KvInitResult.Error);
+            return;
+        }
+        _initWaiting = true;
+        _initWaited = 0f;
+        platform.Init(consent);
+        if (platform is EditorPlatform) OnKvAdsInitializacionComplete();
+    }
+
+    public void OnKvAdsInitializacionComplete()
+    {
+        _initWaiting = false;
+        callback?.Invoke(KvInitResult.Success);
+    }
+
+    protected override void Update()
+    {
+        if (!_initWaiting) return;
+        _initWaited += Time.unscaledDeltaTime;
+        if (_initWaited < InitTimeout) return;
+        _initWaiting = false;
+        Debug.Warn($"The advertising back end did not answer its initialisation within {InitTimeout:0} s: going on without it.");
+        callback?.Invoke(KvInitResult.Error);
     }
 
     public void AddListener(IKVListener listener) => listeners.Add(listener);
-    public void RemoveListener(IKVListener listener) => listeners.Remove(listener);
+
+    /// <summary>Removes the first entry that is this very listener; nothing when it is not there.</summary>
+    public void RemoveListener(IKVListener listener)
+    {
+        var i = listeners.FindIndex(l => ReferenceEquals(l, listener));
+        if (i >= 0) listeners.RemoveAt(i);
+    }
 
     public bool BannerAvailable() => runtimePlatform?.BannerAvailable() ?? false;
     public bool InterstitialAvailable() => runtimePlatform?.InterstitialAvailable() ?? false;
@@ -68,7 +182,53 @@ public sealed class KvAds
     public void ShowInterstitial() => runtimePlatform?.ShowInterstitial();
     public void ShowRewarded() => runtimePlatform?.ShowRewarded();
 
-    // Answers of the back end, fanned out to a copy of the list so a listener may leave meanwhile.
+    /// <summary>A short native message (a toast).</summary>
+    public void ShowMessage(string message) => runtimePlatform?.ShowMessage(message);
+
+    public void GameLoading()
+    {
+        Debug.Log("Excecuting Actions when Game First Loading");
+        runtimePlatform?.GameLoading();
+    }
+
+    public void EnterGameplay() => Debug.Log("Excecuting Actions when Gameplay began");
+    public void ExitGameplay() => Debug.Log("Excecuting Actions when Gameplay ends");
+    public void Win() => Debug.Log("Excecuting Actions when Player Win");
+    public void Lose() => Debug.Log("Excecuting Actions when Player Lose");
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) runtimePlatform?.OnPause();
+        else runtimePlatform?.OnResume();
+    }
+
+    protected override void OnApplicationQuit() => runtimePlatform?.OnDestroy();
+
+    /// <summary>
+    /// The answer channel of the back ends: runs the answer operation of that name with the text
+    /// (answers without an argument ignore it); a name that is no answer is ignored.
+    /// </summary>
+    public void Dispatch(string operation, string text)
+    {
+        _answers ??= new Dictionary<string, Action<string>>(StringComparer.Ordinal)
+        {
+            [KvAdsAnswers.InitializationComplete] = _ => OnKvAdsInitializacionComplete(),
+            [KvAdsAnswers.BannerLoaded] = _ => OnBannerLoaded(),
+            [KvAdsAnswers.BannerFailToLoad] = OnBannerFailToLoad,
+            [KvAdsAnswers.InterstitialLoaded] = _ => OnInterstitialLoaded(),
+            [KvAdsAnswers.InterstitialBegin] = _ => OnInterstitialBegin(),
+            [KvAdsAnswers.InterstitialBeginFail] = _ => OnInterstitialBeginFail(),
+            [KvAdsAnswers.InterstitialClose] = OnInterstitialClose,
+            [KvAdsAnswers.RewardedVideoLoaded] = _ => OnRewardedVideoLoaded(),
+            [KvAdsAnswers.RewardedVideoBegin] = _ => OnRewardedVideoBegin(),
+            [KvAdsAnswers.RewardedVideoBeginFail] = _ => OnRewardedVideoBeginFail(),
+            [KvAdsAnswers.RewardedVideoClose] = OnRewardedVideoClose,
+        };
+        if (_answers.TryGetValue(operation, out var answer)) answer(text ?? "");
+    }
+
+    // The fan-out runs over a copy, so a listener may leave meanwhile; a listener that throws
+    // stops the ones after it, and the failure goes on to the caller.
     private void FanOut(Action<IKVListener> answer)
     {
         foreach (var l in listeners.ToArray()) answer(l);
@@ -84,76 +244,4 @@ public sealed class KvAds
     public void OnRewardedVideoBegin() => FanOut(l => l.OnRewardedVideoBegin());
     public void OnRewardedVideoBeginFail() => FanOut(l => l.OnRewardedVideoBeginFail());
     public void OnRewardedVideoClose(string args) => FanOut(l => l.OnRewardedVideoClose(args));
-}
-
-/// <summary>
-/// The ad listener of the menu and level scenes: a screen hands it the operation that pays its
-/// reward, it shows a rewarded video, and runs the operation only when the video was watched to
-/// its end. Its object is named "ListenerKelvoAds".
-/// </summary>
-public sealed class menuAdsManager : Component, IKVListener
-{
-    public const string ObjectName = "ListenerKelvoAds";
-    public const string ExitInterstitial = "exitInterstitial";
-
-    public string adReference = "";
-    public Action? rewardCallback;
-
-    private KvAds Ads => KvAds.Instance(world);
-
-    protected override void Awake() => Ads.AddListener(this);
-
-    protected override void Start()
-    {
-        if (name != ObjectName) name = ObjectName;
-    }
-
-    protected override void OnDestroy() => world.GetService<KvAds>()?.RemoveListener(this);
-
-    /// <summary>Keeps the reward operation and shows a rewarded video when one is ready.</summary>
-    public void showRewardedWithReference(Action reward)
-    {
-        rewardCallback = reward;
-        if (Ads.RewardedAvailable()) Ads.ShowRewarded();
-        else Debug.Log("NO HABIA REWARDED DISPONIBLE");
-    }
-
-    public void OnShowRewarded()
-    {
-        if (Ads.RewardedAvailable()) Ads.ShowRewarded();
-        else Debug.Log("NO HABIA REWARDED DISPONIBLE");
-    }
-
-    public void OnRewardedVideoClose(string args)
-    {
-        var reward = rewardCallback;
-        rewardCallback = null;
-        if (args == KvAds.Completed) reward?.Invoke();
-    }
-
-    /// <summary>
-    /// Shows an interstitial for the reference. The exit interstitial ends the app: when it
-    /// closes, or at once when none is ready.
-    /// </summary>
-    public void OnShowInterstitial(string reference)
-    {
-        adReference = reference;
-        if (Ads.InterstitialAvailable()) Ads.ShowInterstitial();
-        else if (reference == ExitInterstitial) world.RequestQuit();
-    }
-
-    public void OnBannerLoaded() { }
-    public void OnBannerFailToLoad(string args) { }
-    public void OnInterstitialLoaded() { }
-    public void OnInterstitialBegin() { }
-    public void OnInterstitialBeginFail() { }
-
-    public void OnInterstitialClose(string args)
-    {
-        Debug.Log("termineIntersticial " + adReference);
-        if (adReference == ExitInterstitial) world.RequestQuit();
-    }
-    public void OnRewardedVideoLoaded() { }
-    public void OnRewardedVideoBegin() { }
-    public void OnRewardedVideoBeginFail() { }
 }

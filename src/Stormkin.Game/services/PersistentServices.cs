@@ -4,8 +4,8 @@ namespace Stormkin.Game;
 
 /// <summary>
 /// The objects that live for the whole run and survive scene changes: the analytics door, the
-/// remote configuration, the equipment catalogues with the talent values, the player profile and
-/// the player standing.
+/// remote configuration, the local notifications, the equipment catalogues with the talent values,
+/// the player profile and the player standing.
 /// Every scene builder calls <see cref="Ensure"/>; the first call makes them, later calls find
 /// them. It also sets the service clients the world does not have yet: the desktop ones when the
 /// world has a data folder, otherwise the scripted and recording ones of headless runs.
@@ -14,16 +14,18 @@ public sealed class PersistentServices
 {
     public const string AnalyticsObjectName = "ANALYTICS";
     public const string RemoteConfigObjectName = "REMOTE_CONFIG";
+    public const string NotificationsObjectName = localNotificationManager.ObjectName;
     public const string EquipmentObjectName = "EQUIPMENT_DATA";
     public const string ProfileObjectName = "GAME_DATA";
     public const string StandingObjectName = playerVsRestOfPlayers.ObjectName;
 
     private static readonly StaticSlot<PersistentServices> slot = new();
 
-    private PersistentServices(GameObject analytics, GameObject remoteConfig, GameObject equipment, GameObject profile)
+    private PersistentServices(GameObject analytics, GameObject remoteConfig, GameObject notifications, GameObject equipment, GameObject profile)
     {
         analyticsObject = analytics;
         remoteConfigObject = remoteConfig;
+        notificationObject = notifications;
         equipmentObject = equipment;
         profileObject = profile;
     }
@@ -34,6 +36,9 @@ public sealed class PersistentServices
     /// <summary>The remote-configuration plug-in object; the boot switches it off until its turn comes.</summary>
     public GameObject remoteConfigObject { get; }
 
+    /// <summary>The local-notification plug-in object; the boot switches it off until its turn comes.</summary>
+    public GameObject notificationObject { get; }
+
     /// <summary>Carries the four catalogues and <see cref="talentsManager"/>.</summary>
     public GameObject equipmentObject { get; }
 
@@ -43,7 +48,7 @@ public sealed class PersistentServices
     /// <summary>The objects of this world, or null before the first <see cref="Ensure"/>.</summary>
     public static PersistentServices? Current => slot.Value is { } s && s.AllAlive ? s : null;
 
-    private bool AllAlive => analyticsObject.Alive() && remoteConfigObject.Alive() && equipmentObject.Alive() && profileObject.Alive();
+    private bool AllAlive => analyticsObject.Alive() && remoteConfigObject.Alive() && notificationObject.Alive() && equipmentObject.Alive() && profileObject.Alive();
 
     /// <summary>
     /// Makes the surviving service objects once per run and answers them; safe to call from any
@@ -65,6 +70,9 @@ public sealed class PersistentServices
             var remote = world.CreateObject(RemoteConfigObjectName);
             remote.AddComponent<remoteConfigManager>();
 
+            var notifications = world.CreateObject(NotificationsObjectName);
+            notifications.AddComponent<localNotificationManager>().notificationDB = notificationsDatabase.Load(world);
+
             var equipment = world.CreateObject(EquipmentObjectName);
             equipment.AddComponent<weaponsDataManager>();
             equipment.AddComponent<armorDataManager>();
@@ -79,8 +87,8 @@ public sealed class PersistentServices
             var standing = world.CreateObject(StandingObjectName);
             standing.AddComponent<playerVsRestOfPlayers>();
 
-            foreach (var go in new[] { analytics, remote, equipment, profile, standing }) world.DontDestroyOnLoad(go);
-            made = new PersistentServices(analytics, remote, equipment, profile);
+            foreach (var go in new[] { analytics, remote, notifications, equipment, profile, standing }) world.DontDestroyOnLoad(go);
+            made = new PersistentServices(analytics, remote, notifications, equipment, profile);
         });
         slot.Value = made!;
         return made!;

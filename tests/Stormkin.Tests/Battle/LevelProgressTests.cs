@@ -147,7 +147,7 @@ public class LevelProgressTests
     public void Every_text_of_the_screens_is_in_the_table()
     {
         using var r = LevelRun.Start();
-        Assert.DoesNotContain(r.host.Log.Lines, l => l.Contains("Level text missing", StringComparison.Ordinal));
+        Assert.DoesNotContain(r.host.Log.Lines, l => l.Contains("Text missing from", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,0 +1,202 @@
+using System.Globalization;
+using System.Numerics;
+using Stormkin.Engine;
+using Stormkin.Engine.UI;
+
+namespace Stormkin.Game;
+
+/// <summary>
+/// The desktop ad: a full-screen panel over everything with a countdown in real time (it runs
+/// while the game is paused under it), and a banner strip. A rewarded video may be closed at any
+/// time but counts as watched only once its countdown has run; an interstitial's close button
+/// shows when its countdown has run. Escape works as the close button.
+/// </summary>
+public sealed class DesktopAdScreen : Component
+{
+    public const string CanvasName = "KV_ADS_SCREEN";
+    public const string PanelPath = CanvasName + "/adPanel";
+    public const string ClosePath = PanelPath + "/closeAd";
+    public const string BannerPath = CanvasName + "/adBanner";
+
+    public GameObject panel = null!;
+    public GameObject banner = null!;
+    public Popup popup = null!;
+    public Button closeButton = null!;
+    public Image ring = null!, progress = null!;
+    public Text seconds = null!, kind = null!, hint = null!, personalised = null!, closeLabel = null!;
+
+    public bool showing { get; private set; }
+    public bool rewarded { get; private set; }
+    public float length { get; private set; }
+    public float elapsed { get; private set; }
+
+    private Action<bool>? _closed;
+
+    private bool Finished => elapsed >= length;
+
+    /// <summary>Shows an ad; <paramref name="closed"/> hears whether it was watched to its end.</summary>
+    public void Open(bool rewardedVideo, bool personalisedAds, Action<bool> closed)
+    {
+        rewarded = rewardedVideo;
+        length = rewardedVideo ? DesktopAdsPlatform.RewardedSeconds : DesktopAdsPlatform.InterstitialSeconds;
+        elapsed = 0f;
+        _closed = closed;
+        showing = true;
+        kind.text = rewardedVideo ? "Rewarded video" : "Advertisement";
+        personalised.text = personalisedAds ? "Personalised ad" : "Non-personalised ad";
+        panel.SetActive(true);
+        popup.Open();
+        Refresh();
+    }
+
+    protected override void Update()
+    {
+        if (!showing) return;
+        elapsed = MathF.Min(length, elapsed + Time.unscaledDeltaTime);
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        var left = MathF.Max(0f, length - elapsed);
+        ring.fillAmount = length > 0f ? left / length : 0f;
+        progress.fillAmount = length > 0f ? elapsed / length : 1f;
+        seconds.text = Finished ? "" : ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture);
+        if (rewarded)
+        {
+            hint.text = Finished ? "Reward earned! Close the ad to collect it." : "Watch to the end to earn your reward.";
+            closeLabel.text = Finished ? "Close" : "Skip";
+            closeButton.gameObject.SetActive(true);
+        }
+        else
+        {
+            hint.text = Finished ? "Thanks for watching." : "Your game continues in a moment.";
+            closeLabel.text = "Close";
+            closeButton.gameObject.SetActive(Finished);
+        }
+    }
+
+    /// <summary>The close button (and Escape): ends the ad, unless it is an interstitial still counting down.</summary>
+    public void Close()
+    {
+        if (!showing || (!rewarded && !Finished)) return;
+        var watched = Finished;
+        showing = false;
+        panel.SetActive(false);
+        var closed = _closed;
+        _closed = null;
+        closed?.Invoke(watched);
+    }
+
+    public void ShowBanner(bool shown) => banner.SetActive(shown);
+
+    private void PressedAd() => world.Toast("This is a stand-in ad: there is nothing to install.");
+
+    // ------------------------------------------------------------ layout
+
+    public static DesktopAdScreen Create(World world)
+    {
+        DesktopAdScreen screen = null!;
+        world.Build(() =>
+        {
+            var canvas = world.CreateCanvas(CanvasName, sortingOrder: 20000);
+            world.DontDestroyOnLoad(canvas.gameObject);
+            screen = canvas.gameObject.AddComponent<DesktopAdScreen>();
+            screen.panel = Panel(canvas, screen);
+            screen.banner = Banner(canvas, screen);
+            screen.panel.SetActive(false);
+            screen.banner.SetActive(false);
+        });
+        return screen;
+    }
+
+    private static GameObject Panel(Canvas canvas, DesktopAdScreen s)
+    {
+        var root = canvas.AddGroup("adPanel").Fill();
+        s.popup = root.gameObject.AddComponent<Popup>();
+        s.popup.closeOnBack = false;
+        s.popup.onBack.AddListener(s.Close);
+        var backdrop = root.AddImage("backdrop", Color.Hex("#05060FF2")).Fill();
+        backdrop.gameObject.AddComponent<Blocker>();
+
+        Creative(root, s);
+
+        var badge = root.AddPanel("badge", UiTheme.TextGold, 14, false).At(Align.TopLeft, 40, 28, 64, 40);
+        badge.raycastTarget = false;
+        var ad = badge.AddText("label", "AD", 24, Color.Hex("#1A1430"));
+        ad.bold = true;
+        s.kind = root.AddText("kind", "", 24, Color.white, Align.Left).At(Align.TopLeft, 120, 28, 400, 40);
+        s.kind.bold = true;
+        s.personalised = root.AddText("personalised", "", 18, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 120, 62, 400, 26);
+
+        s.ring = root.AddRadial("countdown", 1f, UiTheme.FillGold, 8f).At(Align.TopRight, -160, 24, 64, 64);
+        s.seconds = s.ring.AddText("seconds", "", 26, Color.white).Fill();
+        s.seconds.bold = true;
+
+        var close = root.AddButton("closeAd", "", s.Close, Color.Hex("#2B3157"), 24).At(Align.TopRight, -28, 28, 120, 56);
+        s.closeButton = close;
+        s.closeLabel = close.transform.Find("label")!.gameObject.GetComponent<Text>()!;
+        close.GetComponent<Image>()!.borderColor = Color.Hex("#FFFFFF55");
+
+        s.progress = root.AddBar("progress", 0f, UiTheme.FillGold).At(Align.Bottom, 0, -64, 1000, 14);
+        s.hint = root.AddText("hint", "", 22, UiTheme.TextMuted).At(Align.Bottom, 0, -20, 1000, 36);
+        return root.gameObject;
+    }
+
+    // An invented game's promotion drawn in shapes: a sky, hills, a tree hung with glowing gems.
+    private static void Creative(RectTransform root, DesktopAdScreen s)
+    {
+        var card = root.AddPanel("creative", Color.Hex("#7FD3FF"), 36, true).At(Align.Center, 0, -6, 1000, 520);
+        card.raycastTarget = false;
+        var sky = card.AddPanel("dusk", Color.Hex("#B9A4FF66"), 36, false).Fill(0, 0, 0, 300);
+        sky.raycastTarget = false;
+        var sun = card.AddImage("sun", Color.Hex("#FFF2A8")).At(Align.TopRight, -110, 50, 120, 120);
+        sun.shape = ImageShape.Circle;
+        sun.raycastTarget = false;
+        foreach (var (x, w, h, c) in new[] { (-300f, 620f, 300f, "#5FC96B"), (260f, 700f, 260f, "#4DB35C"), (0f, 1000f, 150f, "#3E9A4E") })
+        {
+            var hill = card.AddImage("hill", Color.Hex(c)).At(Align.Bottom, x, h * 0.35f, w, h);
+            hill.shape = ImageShape.Circle;
+            hill.raycastTarget = false;
+        }
+        var ground = card.AddPanel("ground", Color.Hex("#3E9A4E"), 36, false).At(Align.Bottom, 0, 0, 1000, 90);
+        ground.raycastTarget = false;
+
+        var trunk = card.AddPanel("trunk", Color.Hex("#8A5A32"), 12, false).At(Align.Bottom, -250, -60, 44, 190);
+        trunk.raycastTarget = false;
+        var crown = card.AddImage("crown", Color.Hex("#2F8F4A")).At(Align.Bottom, -250, -200, 300, 240);
+        crown.shape = ImageShape.Circle;
+        crown.raycastTarget = false;
+        var gems = new (float x, float y, string colour)[] { (-330, -300, "#FF5FA2"), (-250, -360, "#3FD8FF"), (-175, -290, "#FFD23F"), (-290, -235, "#B66BFF"), (-205, -225, "#5BE37A") };
+        foreach (var (x, y, colour) in gems)
+        {
+            var glow = card.AddImage("glow", Color.Hex(colour).WithAlpha(0.35f)).At(Align.Bottom, x, y + 8, 66, 66);
+            glow.shape = ImageShape.Circle;
+            glow.raycastTarget = false;
+            var gem = card.AddIcon("gem", new Icon("gem", Color.Hex(colour), Color.Hex("#FFFFFF"))).At(Align.Bottom, x, y, 50, 50);
+            gem.iconPadding = 0f;
+        }
+
+        var title = card.AddText("title", "CRYSTAL ORCHARD", 64, Color.white).At(Align.Top, 190, 120, 560, 80);
+        title.bold = true;
+        title.outline = true;
+        var line = card.AddText("tagline", "Grow it. Merge it. Harvest the sparkle!", 28, Color.Hex("#17304D")).At(Align.Top, 190, 204, 560, 40);
+        line.bold = true;
+        var stars = card.AddGroup("stars").At(Align.Top, 190, 258, 260, 44);
+        for (var i = 0; i < 5; i++) stars.AddIcon("star" + i, Icons.Star).At(Align.Left, i * 52f, 0, 44, 44).iconPadding = 0f;
+        card.AddButton("playFree", "PLAY FREE", s.PressedAd, UiTheme.Accent, 34).At(Align.Top, 190, 330, 320, 84);
+    }
+
+    private static GameObject Banner(Canvas canvas, DesktopAdScreen s)
+    {
+        var strip = canvas.AddPanel("adBanner", Color.Hex("#FFF7E0"), 12, true).At(Align.Bottom, 0, -6, 728, 72);
+        var badge = strip.AddPanel("badge", UiTheme.TextGold, 8, false).At(Align.Left, 10, 0, 44, 28);
+        badge.raycastTarget = false;
+        badge.AddText("label", "AD", 16, Color.Hex("#1A1430")).bold = true;
+        strip.AddIcon("gem", Icons.Gem).At(Align.Left, 64, 0, 56, 56).iconPadding = 0f;
+        var t = strip.AddText("title", "Crystal Orchard: harvest the sparkle!", 24, Color.Hex("#17304D"), Align.Left).At(Align.Left, 130, 0, 420, 50);
+        t.bold = true;
+        strip.AddButton("play", "PLAY", s.PressedAd, UiTheme.Accent, 22).At(Align.Right, -12, 0, 130, 52);
+        return strip.gameObject;
+    }
+}

@@ -1,0 +1,115 @@
+using Stormkin.Engine;
+
+namespace Stormkin.Game;
+
+/// <summary>How the desktop advertising back end answers a request to show an ad.</summary>
+public enum AdsOutcome
+{
+    /// <summary>A full-screen ad panel with a countdown and a close button; the player decides.</summary>
+    Panel,
+
+    /// <summary>Every ad is watched to its end at once.</summary>
+    Complete,
+
+    /// <summary>Every ad is closed early at once (a rewarded video pays nothing).</summary>
+    Skip,
+
+    /// <summary>Every ad fails to start.</summary>
+    Fail,
+
+    /// <summary>No ad is ever ready.</summary>
+    None,
+}
+
+/// <summary>
+/// The settings of the platform services that the executable hands to the game (from its command
+/// line), with the values a headless run uses when none are set. Set on the world with
+/// <c>SetService</c>; read through <see cref="Of"/>. A world given settings gets the desktop
+/// advertising back end; one without has none unless a test sets its own.
+/// </summary>
+public sealed class PlatformSettings
+{
+    public const string DefaultPrivacyUrl = "https://brightfernstudio.com/stormkin/privacy";
+
+    /// <summary>The consent service's application key for this game (not a secret: it names the app).</summary>
+    public const string DefaultConsentAppKey = "5d1c9a0e3b7f42a68c0e1f9b2d4a7c3e8f6b1a0d9c2e4f7a";
+
+    public AdsOutcome ads = AdsOutcome.Panel;
+
+    /// <summary>The consent zone the desktop consent service places the player in.</summary>
+    public ConsentZone consentZone = ConsentZone.GDPR;
+
+    /// <summary>The privacy-policy page opened from the consent popups and the settings.</summary>
+    public string privacyUrl = DefaultPrivacyUrl;
+
+    public string consentAppKey = DefaultConsentAppKey;
+
+    private static readonly PlatformSettings Defaults = new();
+
+    /// <summary>The world's settings, or the defaults.</summary>
+    public static PlatformSettings Of(World world) => world.GetService<PlatformSettings>() ?? Defaults;
+
+    /// <summary>The options this reads, as the executable's usage text lists them.</summary>
+    public const string Usage = """
+          --ads=complete|skip|fail|none
+                                how every ad ends (default: a panel you watch and close)
+          --consent-zone=gdpr|ccpa|none
+                                the privacy region the consent dialog follows (default gdpr)
+          --privacy-url=URL     the privacy-policy page (http or https)
+        """;
+
+    /// <summary>
+    /// Reads the settings from the executable's <c>--key=value</c> options; every value that
+    /// cannot be used is reported in <paramref name="errors"/> and left at its default.
+    /// Options of other parts of the executable are ignored.
+    /// </summary>
+    public static PlatformSettings FromOptions(IReadOnlyDictionary<string, string> options, List<string> errors)
+    {
+        var s = new PlatformSettings();
+        if (options.TryGetValue("ads", out var ads))
+        {
+            switch (ads.ToLowerInvariant())
+            {
+                case "complete": s.ads = AdsOutcome.Complete; break;
+                case "skip": s.ads = AdsOutcome.Skip; break;
+                case "fail": s.ads = AdsOutcome.Fail; break;
+                case "none": s.ads = AdsOutcome.None; break;
+                case "panel": s.ads = AdsOutcome.Panel; break;
+                default: errors.Add($"--ads must be complete, skip, fail or none (not {ads})"); break;
+            }
+        }
+        if (options.TryGetValue("consent-zone", out var zone))
+        {
+            switch (zone.ToLowerInvariant())
+            {
+                case "gdpr": s.consentZone = ConsentZone.GDPR; break;
+                case "ccpa": s.consentZone = ConsentZone.CCPA; break;
+                case "none": s.consentZone = ConsentZone.None; break;
+                default: errors.Add($"--consent-zone must be gdpr, ccpa or none (not {zone})"); break;
+            }
+        }
+        if (options.TryGetValue("privacy-url", out var url))
+        {
+            if (IsWebAddress(url)) s.privacyUrl = url;
+            else errors.Add("--privacy-url must be an http or https address");
+        }
+        return s;
+    }
+
+    /// <summary>An absolute http or https address: the only kind of page the game ever opens.</summary>
+    public static bool IsWebAddress(string? url)
+        => Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttps || u.Scheme == Uri.UriSchemeHttp) && !string.IsNullOrEmpty(u.Host);
+}
+
+/// <summary>Opens a web page in the player's browser. The desktop opens it; headless runs record it.</summary>
+public interface IUrlOpener
+{
+    void OpenURL(string url);
+}
+
+/// <summary>Keeps the pages asked for (headless runs and tests).</summary>
+public sealed class RecordingUrlOpener : IUrlOpener
+{
+    public List<string> opened { get; } = new();
+    public void OpenURL(string url) => opened.Add(url);
+}
