@@ -137,6 +137,18 @@ public static class Menu1Scene
         hub.HPmaxText = StatRow(card, "health", Icons.Potion, "Health", 270);
         hub.GDtext = StatRow(card, "groundDamage", Icons.Sword, "Ground damage", 344);
         hub.ADtext = StatRow(card, "airDamage", Icons.ArrowUp, "Air damage", 418);
+        GameServicesButtons(card, hub);
+    }
+
+    // The achievements and leaderboard buttons, in the corners of the hero card's title band;
+    // the hub shows them only while game services are active.
+    private static void GameServicesButtons(Image card, principalMenuManager hub)
+    {
+        var group = card.AddGroup("GPSbuttons").Fill();
+        group.AddIconButton("achievements", Icons.Star, () => GPGSmanager.GetInstance()?.showAchievements(), UiTheme.Secondary).At(Align.TopLeft, 10, 9, 52, 52);
+        group.AddIconButton("leaderboard", Icons.Crown, () => GPGSmanager.GetInstance()?.showLeaderboards(), UiTheme.Secondary).At(Align.TopRight, -10, 9, 52, 52);
+        group.gameObject.SetActive(false);
+        hub.GPSbuttons = group.gameObject;
     }
 
     // A small hero drawn from shapes: cape, legs, tunic, head under a plumed helm, sword and shield.

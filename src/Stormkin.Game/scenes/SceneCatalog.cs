@@ -18,5 +18,6 @@ public static class SceneCatalog
         world.Scenes.Register(EngineBattleTestScene.Name, EngineBattleTestScene.Build);
         BattleTestScene.Register(world);
         EnemiesTestScene.Register(world);
+        ServicesTestScene.Register(world);
     }
 }

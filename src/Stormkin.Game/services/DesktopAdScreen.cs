@@ -116,7 +116,7 @@ public sealed class DesktopAdScreen : Component
         s.popup = root.gameObject.AddComponent<Popup>();
         s.popup.closeOnBack = false;
         s.popup.onBack.AddListener(s.Close);
-        var backdrop = root.AddImage("backdrop", Color.Hex("#05060FF2")).Fill();
+        var backdrop = root.AddImage("backdrop", Color.Hex("#070914")).Fill();
         backdrop.gameObject.AddComponent<Blocker>();
 
         Creative(root, s);
@@ -146,45 +146,44 @@ public sealed class DesktopAdScreen : Component
     // An invented game's promotion drawn in shapes: a sky, hills, a tree hung with glowing gems.
     private static void Creative(RectTransform root, DesktopAdScreen s)
     {
-        var card = root.AddPanel("creative", Color.Hex("#7FD3FF"), 36, true).At(Align.Center, 0, -6, 1000, 520);
+        var card = root.AddPanel("creative", Color.Hex("#86D6FF"), 36, true).At(Align.Center, 0, -6, 1000, 520);
         card.raycastTarget = false;
-        var sky = card.AddPanel("dusk", Color.Hex("#B9A4FF66"), 36, false).Fill(0, 0, 0, 300);
-        sky.raycastTarget = false;
-        var sun = card.AddImage("sun", Color.Hex("#FFF2A8")).At(Align.TopRight, -110, 50, 120, 120);
-        sun.shape = ImageShape.Circle;
-        sun.raycastTarget = false;
-        foreach (var (x, w, h, c) in new[] { (-300f, 620f, 300f, "#5FC96B"), (260f, 700f, 260f, "#4DB35C"), (0f, 1000f, 150f, "#3E9A4E") })
-        {
-            var hill = card.AddImage("hill", Color.Hex(c)).At(Align.Bottom, x, h * 0.35f, w, h);
-            hill.shape = ImageShape.Circle;
-            hill.raycastTarget = false;
-        }
-        var ground = card.AddPanel("ground", Color.Hex("#3E9A4E"), 36, false).At(Align.Bottom, 0, 0, 1000, 90);
-        ground.raycastTarget = false;
+        Shape(card, "sun", ImageShape.Circle, "#FFF2A8", Align.TopRight, -90, 44, 110, 110);
+        Shape(card, "cloud", ImageShape.Rounded, "#FFFFFF", Align.TopLeft, 90, 60, 150, 44).cornerRadius = 22f;
+        Shape(card, "cloudTop", ImageShape.Circle, "#FFFFFF", Align.TopLeft, 130, 36, 70, 62);
+        Shape(card, "cloud2", ImageShape.Rounded, "#FFFFFF", Align.TopLeft, 610, 46, 110, 34).cornerRadius = 17f;
+        // Hills stand on the meadow, which hides their lower halves, so nothing leaves the card.
+        Shape(card, "hillLeft", ImageShape.Circle, "#6CCB73", Align.Bottom, -250, -40, 480, 300);
+        Shape(card, "hillRight", ImageShape.Circle, "#5DBE67", Align.Bottom, 270, -40, 440, 260);
+        Shape(card, "hillMiddle", ImageShape.Circle, "#79D37F", Align.Bottom, 40, -40, 520, 200);
+        Shape(card, "meadow", ImageShape.Rounded, "#45A852", Align.Bottom, 0, 0, 1000, 120).cornerRadius = 36f;
 
-        var trunk = card.AddPanel("trunk", Color.Hex("#8A5A32"), 12, false).At(Align.Bottom, -250, -60, 44, 190);
-        trunk.raycastTarget = false;
-        var crown = card.AddImage("crown", Color.Hex("#2F8F4A")).At(Align.Bottom, -250, -200, 300, 240);
-        crown.shape = ImageShape.Circle;
-        crown.raycastTarget = false;
-        var gems = new (float x, float y, string colour)[] { (-330, -300, "#FF5FA2"), (-250, -360, "#3FD8FF"), (-175, -290, "#FFD23F"), (-290, -235, "#B66BFF"), (-205, -225, "#5BE37A") };
+        Shape(card, "trunk", ImageShape.Rounded, "#8A5A32", Align.Bottom, -250, -80, 44, 170).cornerRadius = 12f;
+        Shape(card, "crown", ImageShape.Circle, "#2F8F4A", Align.Bottom, -250, -205, 290, 235);
+        Shape(card, "crownLight", ImageShape.Circle, "#3FA65A", Align.Bottom, -275, -300, 150, 120);
+        var gems = new (float x, float y, string colour)[] { (-335, -300, "#FF5FA2"), (-250, -370, "#3FD8FF"), (-170, -305, "#FFD23F"), (-300, -235, "#B66BFF"), (-205, -230, "#5BE37A") };
         foreach (var (x, y, colour) in gems)
         {
-            var glow = card.AddImage("glow", Color.Hex(colour).WithAlpha(0.35f)).At(Align.Bottom, x, y + 8, 66, 66);
-            glow.shape = ImageShape.Circle;
-            glow.raycastTarget = false;
-            var gem = card.AddIcon("gem", new Icon("gem", Color.Hex(colour), Color.Hex("#FFFFFF"))).At(Align.Bottom, x, y, 50, 50);
-            gem.iconPadding = 0f;
+            Shape(card, "glow", ImageShape.Circle, colour, Align.Bottom, x, y + 6, 62, 62).color = Color.Hex(colour).WithAlpha(0.3f);
+            card.AddIcon("gem", Icons.Gem.WithColors(Color.Hex(colour), Color.Hex("#FFFFFF"))).At(Align.Bottom, x, y, 48, 48).iconPadding = 0f;
         }
 
-        var title = card.AddText("title", "CRYSTAL ORCHARD", 64, Color.white).At(Align.Top, 190, 120, 560, 80);
+        var title = card.AddText("title", "CRYSTAL ORCHARD", 54, Color.white).At(Align.Top, 210, 116, 580, 70);
         title.bold = true;
         title.outline = true;
-        var line = card.AddText("tagline", "Grow it. Merge it. Harvest the sparkle!", 28, Color.Hex("#17304D")).At(Align.Top, 190, 204, 560, 40);
+        var line = card.AddText("tagline", "Grow it. Merge it. Harvest the sparkle!", 26, Color.Hex("#17304D")).At(Align.Top, 210, 190, 580, 40);
         line.bold = true;
-        var stars = card.AddGroup("stars").At(Align.Top, 190, 258, 260, 44);
+        var stars = card.AddGroup("stars").At(Align.Top, 210, 244, 252, 44);
         for (var i = 0; i < 5; i++) stars.AddIcon("star" + i, Icons.Star).At(Align.Left, i * 52f, 0, 44, 44).iconPadding = 0f;
-        card.AddButton("playFree", "PLAY FREE", s.PressedAd, UiTheme.Accent, 34).At(Align.Top, 190, 330, 320, 84);
+        card.AddButton("playFree", "PLAY FREE", s.PressedAd, UiTheme.Accent, 34).At(Align.Top, 210, 316, 320, 84);
+    }
+
+    private static Image Shape(Image parent, string name, ImageShape shape, string colour, Align at, float x, float y, float w, float h)
+    {
+        var img = parent.AddImage(name, Color.Hex(colour)).At(at, x, y, w, h);
+        img.shape = shape;
+        img.raycastTarget = false;
+        return img;
     }
 
     private static GameObject Banner(Canvas canvas, DesktopAdScreen s)
@@ -194,7 +193,7 @@ public sealed class DesktopAdScreen : Component
         badge.raycastTarget = false;
         badge.AddText("label", "AD", 16, Color.Hex("#1A1430")).bold = true;
         strip.AddIcon("gem", Icons.Gem).At(Align.Left, 64, 0, 56, 56).iconPadding = 0f;
-        var t = strip.AddText("title", "Crystal Orchard: harvest the sparkle!", 24, Color.Hex("#17304D"), Align.Left).At(Align.Left, 130, 0, 420, 50);
+        var t = strip.AddText("title", "Crystal Orchard: harvest the sparkle!", 22, Color.Hex("#17304D"), Align.Left).At(Align.Left, 126, 0, 440, 50);
         t.bold = true;
         strip.AddButton("play", "PLAY", s.PressedAd, UiTheme.Accent, 22).At(Align.Right, -12, 0, 130, 52);
         return strip.gameObject;

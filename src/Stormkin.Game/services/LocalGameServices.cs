@@ -84,10 +84,11 @@ public sealed class LocalGameServices : IGameServicesPlatform
     private readonly string? _path;
     private GameServicesLedger? _ledger;
 
-    public LocalGameServices(World world)
+    /// <param name="keepOnDisk">False keeps the ledger in memory only (the developer scenes' sample progress).</param>
+    public LocalGameServices(World world, bool keepOnDisk = true)
     {
         _world = world;
-        _path = world.dataFolder is { } folder ? Path.Combine(folder, FileName) : null;
+        _path = keepOnDisk && world.dataFolder is { } folder ? Path.Combine(folder, FileName) : null;
     }
 
     public bool online { get; set; } = true;

@@ -59,6 +59,7 @@ public sealed class StoredNotifications : WorldSystem, INotificationPlatform
 {
     public const string StoreKey = "localNotifications";
     public const float PollSeconds = 1f;
+    public const int ToastLength = 48;
 
     private sealed class Entry
     {
@@ -136,7 +137,8 @@ public sealed class StoredNotifications : WorldSystem, INotificationPlatform
             changed = true;
             var line = e.title.Length > 0 && e.text.Length > 0 ? e.title + " " + e.text : e.title + e.text;
             shown.Add(line);
-            world.Toast(line, 5f);
+            // The toast is one line: a long notification shows its title there.
+            world.Toast(line.Length <= ToastLength || e.title.Length == 0 ? line : e.title, 5f);
         }
         if (changed) Save();
     }

@@ -1,3 +1,4 @@
+using Stormkin.Engine.UI;
 using System.Text.Json;
 using Stormkin.Engine;
 using Stormkin.Game;
@@ -257,4 +258,50 @@ public class GameServicesTests
         }
         Assert.Equal(new[] { 100, 250, 20, 30, 10 }, new[] { RunAchievementIds.enemies100, RunAchievementIds.enemies250, RunAchievementIds.monsters20, RunAchievementIds.chests30, GameServiceIds.achievementEquipmentObtained }.Select(id => catalog.Achievement(id)!.steps));
     }
+}
+
+public class GameServicesMenuTests
+{
+    [Fact]
+    public void The_menus_achievements_and_leaderboard_buttons_show_while_signed_in_and_open_the_screens()
+    {
+        using var b = BootRun.Start().ToMenu();
+        b.Step(2);
+        const string buttons = principalMenuManager.CanvasName + "/panelMissions/heroCard/GPSbuttons";
+        Assert.True(b.host.Ui.IsShown(buttons));
+        b.host.Press(buttons + "/achievements");
+        Assert.True(b.host.Ui.IsShown(GameServicesScreen.AchievementsPath));
+        b.host.Press(GameServicesScreen.AchievementsPath + "/panel/close");
+        b.host.Press(buttons + "/leaderboard");
+        Assert.True(b.host.Ui.IsShown(GameServicesScreen.LeaderboardPath));
+    }
+
+    [Fact]
+    public void Without_game_services_the_buttons_stay_hidden()
+    {
+        using var m = Stormkin.Tests.Menu.MenuRun.Start();
+        Assert.False(m.Shown(principalMenuManager.CanvasName + "/panelMissions/heroCard/GPSbuttons"));
+    }
+
+    [Theory]
+    [MemberData(nameof(ServiceScenes))]
+    public void Every_services_test_scene_brings_its_screen_up_headless(string scene)
+    {
+        using var host = Hosts.Game(before: w => w.SetService(new PlatformSettings()));
+        host.LoadScene(scene).Step(10);
+        host.AdvanceClock(TimeSpan.FromSeconds(1)).StepSeconds(1.5f);
+        var state = scene[(ServicesTestScene.Name.Length + 1)..];
+        var shown = state switch
+        {
+            "rewarded" or "interstitial" => host.Ui.IsShown(DesktopAdScreen.PanelPath),
+            "banner" => host.Ui.IsShown(DesktopAdScreen.BannerPath),
+            "achievements" => host.Ui.IsShown(GameServicesScreen.AchievementsPath),
+            "leaderboard" => host.Ui.IsShown(GameServicesScreen.LeaderboardPath),
+            _ => host.Ui.Toast == "Your chest is ready!",
+        };
+        Assert.True(shown, scene);
+        Assert.False(host.World.Prefs.GetString(StoredNotifications.StoreKey).Contains("9901", StringComparison.Ordinal));
+    }
+
+    public static readonly TheoryData<string> ServiceScenes = new(ServicesTestScene.States.Select(s => ServicesTestScene.Name + "-" + s));
 }

@@ -101,7 +101,7 @@ public class NotificationTests
         r.host.AdvanceClock(TimeSpan.FromMinutes(61));
         r.host.StepSeconds(1.1f);
         Assert.Equal(new[] { "Your chest is ready! The common chest has cooled down. Open it for new loot." }, r.tray.shown);
-        Assert.StartsWith("Your chest is ready!", r.host.Ui.Toast);
+        Assert.Equal("Your chest is ready!", r.host.Ui.Toast);
         r.host.StepSeconds(3f);
         Assert.Single(r.tray.shown);
         Assert.Equal(NotificationStatus.Delivered, r.Status("commonChest"));
