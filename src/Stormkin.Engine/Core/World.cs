@@ -269,12 +269,12 @@ public sealed class World : IDisposable
     /// <summary>Every live object in creation order (do not keep the list).</summary>
     public IReadOnlyList<GameObject> AllObjects => _objects;
 
-    public T? FirstEnabled<T>() where T : Component
+    public T? FirstEnabled<T>(Func<T, bool>? accept = null) where T : Component
     {
         foreach (var go in _objects)
         {
             if (!go.activeCache) continue;
-            foreach (var c in go.components) if (c is T t && t.enabledActive) return t;
+            foreach (var c in go.components) if (c is T t && t.enabledActive && (accept == null || accept(t))) return t;
         }
         return null;
     }

@@ -4,7 +4,8 @@ namespace Stormkin.Engine;
 
 /// <summary>
 /// An orthographic camera. The drawn view looks along the object's forward; the main camera is
-/// the enabled camera on the object named "Main Camera", else the first enabled camera.
+/// the enabled camera on the object named "Main Camera", else the first enabled camera (an
+/// offscreen camera is never the main one).
 ///
 /// <para>The world is left-handed: with the view's up on the top of the screen, the camera's
 /// <see cref="Transform.right"/> is on the right of the screen (the desktop mirrors the GPU's x
@@ -18,6 +19,12 @@ public sealed class Camera : Component
     public Color backgroundColor = new(0.52f, 0.74f, 0.92f);
     public float nearClip = 0.1f;
     public float farClip = 500f;
+
+    /// <summary>
+    /// Draws only into model views (<see cref="UI.ModelView"/>), never as the main view, however it
+    /// is named or enabled.
+    /// </summary>
+    public bool offscreen;
 
     /// <summary>Window aspect (width / height) used for projections; the desktop keeps it current.</summary>
     public float aspect = 16f / 9f;
@@ -44,8 +51,8 @@ public sealed class Camera : Component
     public static Camera? Main(World world)
     {
         var named = world.Find("Main Camera")?.GetComponent<Camera>();
-        if (named != null && named.isActiveAndEnabled) return named;
-        return world.FirstEnabled<Camera>();
+        if (named != null && named.isActiveAndEnabled && !named.offscreen) return named;
+        return world.FirstEnabled<Camera>(c => !c.offscreen);
     }
 
     /// <summary>Follows a target, keeping the present offset from it.</summary>

@@ -13,6 +13,7 @@ internal sealed class RenderContext
     public required World world;
     public required Fonts fonts;
     public required ShapeRenderer shapes;
+    public ModelViewPainter views = null!;
     public Camera3D camera;
     public ECamera? engineCamera;
     public int width, height;
@@ -39,7 +40,8 @@ internal interface IScreenPass { int order { get; } void Draw2D(RenderContext ct
 
 /// <summary>
 /// Draws a frame: the lit looks of every active object under the main camera (an angled
-/// orthographic view), soft ground shadows, then the screen passes (labels, bars, the UI).
+/// orthographic view), soft ground shadows, then the screen passes (labels, bars, the UI, and in
+/// it the model views, each the same world drawn again under its own camera).
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
@@ -53,6 +55,7 @@ internal sealed class Renderer : IDisposable
     {
         _world = world;
         _ctx = new RenderContext { world = world, fonts = new Fonts(), shapes = new ShapeRenderer() };
+        _ctx.views = new ModelViewPainter(_ctx, DrawWorld);
         AddScreenPass(new LabelPass());
         AddScreenPass(new UiPass(_ctx.fonts));
         AddWorldPass(new EffectsPass());
@@ -81,14 +84,22 @@ internal sealed class Renderer : IDisposable
         _ctx.camera = MakeCamera(cam);
 
         Raylib.BeginMode3D(_ctx.camera);
+        DrawWorld();
+        Raylib.EndMode3D();
+
+        _ctx.views.BeginFrame();
+        foreach (var p in _screenPasses) p.Draw2D(_ctx);
+        _ctx.views.EndFrame();
+    }
+
+    /// <summary>The looks and world passes under the context's camera, inside a 3D mode already begun.</summary>
+    private void DrawWorld()
+    {
         MirrorX();
         DrawLooks();
         foreach (var p in _worldPasses) p.Draw3D(_ctx);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
-        Raylib.EndMode3D();
-
-        foreach (var p in _screenPasses) p.Draw2D(_ctx);
     }
 
     // The game's world is left-handed (looking along +z, +x is to the right), the GPU's is
@@ -103,7 +114,7 @@ internal sealed class Renderer : IDisposable
         Rlgl.SetCullFace(0);
     }
 
-    private static Camera3D MakeCamera(ECamera? cam)
+    internal static Camera3D MakeCamera(ECamera? cam)
     {
         if (cam == null)
             return new Camera3D(new Vector3(0, 20, -20), Vector3.Zero, Vector3.UnitY, 20f, CameraProjection.Orthographic);
@@ -160,6 +171,7 @@ internal sealed class Renderer : IDisposable
     {
         foreach (var p in _worldPasses) (p as IDisposable)?.Dispose();
         foreach (var p in _screenPasses) (p as IDisposable)?.Dispose();
+        _ctx.views.Dispose();
         _ctx.shapes.Dispose();
         _ctx.fonts.Dispose();
     }

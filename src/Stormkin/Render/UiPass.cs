@@ -12,7 +12,7 @@ namespace Stormkin.Desktop;
 /// Draws the canvases of the UI system in its drawing order: rounded plates with soft shadows,
 /// raised buttons that sink when pressed, brighten under the pointer and grey out when disabled,
 /// straight and radial fills, icons, wrapped and aligned texts and input fields with a caret.
-/// Scroll views clip what they hold.
+/// Scroll views clip what they hold. Model views show the world under their own camera.
 /// </summary>
 internal sealed class UiPass : IScreenPass
 {
@@ -117,8 +117,20 @@ internal sealed class UiPass : IScreenPass
                 case EImage img when img.enabled: DrawImage(img, rect, k, look); break;
                 case Text t when t.enabled: DrawText(ctx, t, rect, e.scale.Y, look); break;
                 case InputField f when f.enabled: DrawField(ctx, f, rect, e.scale.Y, look); break;
+                case ModelView v when v.showing: DrawModelView(ctx, v, rect); break;
             }
         }
+    }
+
+    // The view renders into its own texture, which the screen's scissor must not cut.
+    private void DrawModelView(RenderContext ctx, ModelView v, ERect r)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (_scissor != null) Raylib.EndScissorMode();
+        Rlgl.EnableBackfaceCulling();
+        ctx.views.Draw(v, r, v.color);
+        Rlgl.DisableBackfaceCulling();
+        if (_scissor is { } s) Scissor(s);
     }
 
     private static float RaisedLip(Selectable s)

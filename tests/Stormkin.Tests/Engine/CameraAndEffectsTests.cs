@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stormkin.Engine;
+using Stormkin.Engine.UI;
 
 namespace Stormkin.Tests.Engine;
 
@@ -64,6 +65,32 @@ public class CameraTests
         Assert.Equal(8f, right.X, 2);
         Assert.True(top.Z > 5f);
         Assert.Equal(0f, top.X, 3);
+    }
+
+    [Theory]
+    [InlineData("Main Camera", true)]
+    [InlineData("heroCamera", true)]
+    [InlineData("Main Camera", false)]
+    public void An_offscreen_camera_is_never_the_main_view_and_its_views_show_while_its_object_is_active(string name, bool another)
+    {
+        Camera? offscreen = null, main = null;
+        ModelView? view = null;
+        using var host = Hosts.WithScene(w =>
+        {
+            var c = w.CreateObject(name).AddComponent<Camera>();
+            c.offscreen = true;
+            offscreen = c;
+            if (another) main = w.CreateObject("other").AddComponent<Camera>();
+            var canvas = w.CreateCanvas("canvas");
+            view = canvas.AddGroup("view").gameObject.AddComponent<ModelView>();
+            view.camera = c;
+        }, EngineSystems.Install);
+        host.Step();
+        Assert.Same(main, Camera.Main(host.World));
+        Assert.True(view!.showing);
+        Assert.False(view.raycastTarget);
+        offscreen!.gameObject.SetActive(false);
+        Assert.False(view.showing);
     }
 
     [Fact]
