@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Stormkin.Engine;
+using Stormkin.Engine.UI;
 
 namespace Stormkin.Game;
 
@@ -25,6 +26,9 @@ public abstract class EquipmentRecord
     [JsonIgnore] public abstract objectType rarity { get; }
     [JsonIgnore] protected abstract string levelKey { get; }
     [JsonIgnore] protected abstract string purchasedKey { get; }
+
+    /// <summary>The library icon the record names (a name of <c>Icons</c>).</summary>
+    [JsonIgnore] public abstract string iconName { get; }
 
     /// <summary>Colour of the stand-in look drawn for this record's templates.</summary>
     public string tint = "#FFFFFF";
@@ -194,5 +198,11 @@ public abstract class EquipmentCatalog<T> : Component where T : EquipmentRecord
         }
     }
 
-    protected string Text(string? key) => string.IsNullOrEmpty(key) ? "" : GameSeams.Text(world, key);
+    protected string Text(string? key) => string.IsNullOrEmpty(key) ? "" : EquipmentIcons.Text(world, key);
+
+    /// <summary>The piece's icon in its colour and rarity frame; null for an unknown id.</summary>
+    public Icon? IconOf(string? id) => EquipmentIcons.Of(Find(id));
+
+    /// <summary>The level cap of the piece; 0 for an unknown id.</summary>
+    public int MaxLevelOf(string? id) => Find(id)?.maxLevel ?? 0;
 }

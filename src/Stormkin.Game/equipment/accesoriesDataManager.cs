@@ -24,6 +24,7 @@ public sealed class accesorieData : EquipmentRecord
     public override objectType rarity => type;
     protected override string levelKey => accesorieName + "level";
     protected override string purchasedKey => accesorieName + "Purchased";
+    public override string iconName => icon;
 
     public int getLevel() => StoredLevel;
     public void UpAccesorieLevel() => RaiseLevel();

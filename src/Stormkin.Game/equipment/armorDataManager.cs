@@ -22,6 +22,7 @@ public sealed class armorData : EquipmentRecord
     public override objectType rarity => type;
     protected override string levelKey => "a" + armorName + "lev";
     protected override string purchasedKey => "a" + armorName + "Purchased";
+    public override string iconName => ShieldIcon;
 
     public int getLevel() => StoredLevel;
     public void levelUp() => RaiseLevel();

@@ -22,6 +22,7 @@ public sealed class petData : DamageRecord
     public override objectType rarity => petType;
     protected override string levelKey => petName + "level";
     protected override string purchasedKey => petName + "Purchased";
+    public override string iconName => petIcon;
 
     public int loadWeaponLevel() => StoredLevel;
     public void levelUp() => RaiseLevel();

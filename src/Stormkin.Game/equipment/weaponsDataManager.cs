@@ -21,6 +21,7 @@ public sealed class weaponData : DamageRecord
     public override objectType rarity => wType;
     protected override string levelKey => weaponName + "level";
     protected override string purchasedKey => weaponName + "Purchased";
+    public override string iconName => weaponIcon;
 
     public int loadWeaponLevel() => StoredLevel;
     public void levelUp() => RaiseLevel();

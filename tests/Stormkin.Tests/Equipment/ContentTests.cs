@@ -114,4 +114,41 @@ public class ContentTests
         PersistentServices.Ensure(host.World);
         Assert.Same(real, weaponsDataManager.s_instance!.getWeaponBullet("weapon1"));
     }
+
+    [Fact]
+    public void Every_piece_has_a_library_icon_in_its_colour_and_frame_and_a_name_in_the_equipment_texts()
+    {
+        using var run = GameRun.Start();
+        var kinds = new (slotType kind, IEnumerable<string> ids)[]
+        {
+            (slotType.weapon, run.weapons.Records.Select(r => r.id)),
+            (slotType.shield, run.shields.Records.Select(r => r.id)),
+            (slotType.helm, run.accessories.Records.Select(r => r.id)),
+            (slotType.pet, run.pets.Records.Select(r => r.id)),
+        };
+        foreach (var (kind, ids) in kinds)
+            foreach (var id in ids)
+            {
+                var icon = EquipmentKinds.IconOf(kind, id);
+                Assert.True(icon.HasValue, id);
+                Assert.Equal(EquipmentIcons.FrameOf(EquipmentKinds.RarityOf(kind, id)), icon!.Value.frame);
+                Assert.NotEqual("", EquipmentKinds.NameOf(kind, id));
+            }
+        foreach (var word in new[] { "common", "rare", "epic" }) Assert.NotEqual(word, EquipmentIcons.Text(run.world, word));
+        foreach (var (_, _, _, key) in TalentsScreen.Talents)
+        {
+            Assert.NotEqual(key, EquipmentIcons.Text(run.world, key));
+            Assert.NotEqual(key + "_desc", EquipmentIcons.Text(run.world, key + "_desc"));
+        }
+        Assert.DoesNotContain(run.host.Log.Lines, l => GameLog.HasLevel(l, "WARN"));
+        Assert.Equal("Thunder Hammer", run.weapons.getWeaponRealName("weapon7"));
+    }
+
+    [Fact]
+    public void A_text_missing_from_the_table_reads_as_its_key_and_is_logged_once_asked()
+    {
+        using var run = GameRun.Start();
+        Assert.Equal("no_such_text", EquipmentIcons.Text(run.world, "no_such_text"));
+        Assert.Contains(run.host.Log.Lines, l => GameLog.HasLevel(l, "WARN") && l.Contains("no_such_text", StringComparison.Ordinal));
+    }
 }

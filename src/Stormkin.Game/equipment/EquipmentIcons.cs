@@ -1,0 +1,33 @@
+using Stormkin.Engine;
+using Stormkin.Engine.UI;
+
+namespace Stormkin.Game;
+
+/// <summary>
+/// How a piece of equipment is drawn on screen: the library icon its record names, in the
+/// record's colour, framed by its rarity. The texts the catalogues give come from the equipment
+/// text table until the language feature exists.
+/// </summary>
+public static class EquipmentIcons
+{
+    public const string TextsPath = "content/equipment_texts.json";
+
+    /// <summary>The rarity's frame.</summary>
+    public static IconFrame FrameOf(objectType rarity) => rarity switch
+    {
+        objectType.rare => IconFrame.Rare,
+        objectType.epic => IconFrame.Epic,
+        _ => IconFrame.Common,
+    };
+
+    /// <summary>The record's icon, or null for no record or an icon name the library does not know.</summary>
+    public static Icon? Of(EquipmentRecord? record)
+    {
+        if (record == null || !Icons.TryGet(record.iconName, out var icon)) return null;
+        var c = Color.Hex(record.tint);
+        return icon.WithColors(c, Color.Lerp(c, Color.black, 0.38f)).WithFrame(FrameOf(record.rarity));
+    }
+
+    /// <summary>An equipment text by key (names, rarities, talents).</summary>
+    public static string Text(World world, string key) => TextTable.Get(world, TextsPath, key);
+}
