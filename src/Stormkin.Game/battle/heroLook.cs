@@ -4,12 +4,11 @@ using Stormkin.Engine;
 namespace Stormkin.Game;
 
 /// <summary>
-/// The view side of the hero: puts the equipped weapon's model in the hand when the level
-/// begins and flashes the muzzle each time the gun fires.
+/// The view side of the hero: flashes the muzzle each time the gun fires (the hand holds the
+/// worn weapon through its own selector).
 /// </summary>
 public sealed class heroLook : Component
 {
-    public Transform? weaponHand;
     public Look? muzzleFlash;
     public playerShooter? gun;
     public float flashSeconds = 0.07f;
@@ -19,8 +18,6 @@ public sealed class heroLook : Component
     protected override void Start()
     {
         if (gun != null) gun.fired += OnFired;
-        var model = gameDataManager.s_instance?.getPlayerWeaponModel();
-        if (model != null && weaponHand != null) Instantiate(model, weaponHand);
         if (muzzleFlash != null) muzzleFlash.visible = false;
     }
 

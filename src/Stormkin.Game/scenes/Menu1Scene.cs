@@ -24,12 +24,15 @@ public static class Menu1Scene
         w.CreateObject("menu1").AddComponent<menu1>();
         w.CreateObject(menuAdsManager.ObjectName).AddComponent<menuAdsManager>();
         w.CreateObject("BACKUP_DATA").AddComponent<backupDataManager>();
+        // Before the hub, so the hub's first enabling finds the hero to dress.
+        var stage = HeroStage.Build(w);
 
         var canvas = w.CreateCanvas(principalMenuManager.CanvasName);
         var audio = canvas.gameObject.AddComponent<AudioSource>();
         audio.volume = 1f;
         var hub = canvas.gameObject.AddComponent<principalMenuManager>();
         hub.exitWidthPubli = true;
+        hub.cameraEquipment = stage.camera.gameObject;
 
         var music = w.CreateObject("menuMusic");
         music.AddComponent<menuAudioManager>();
@@ -44,10 +47,12 @@ public static class Menu1Scene
         Header(canvas, hub);
         var lands = Missions(canvas, hub);
         hub.panelStore = Placeholder(canvas, "panelStore", "Store", Icons.Gem, "The store is being stocked. Come back soon!");
-        hub.panelEquipment = Placeholder(canvas, "panelEquipment", "Equipment", Icons.Helm, "Your hero's gear will be laid out here.");
+        EquipmentScreens.BuildPanel(canvas, hub, stage.camera);
         hub.panelSettings = Placeholder(canvas, "panelSettings", "Forge", Icons.Potion, "The forge is heating up. Mix your loot here soon!");
         TabBar(canvas, hub);
         Popups(canvas, hub, lands);
+        EquipmentScreens.BuildScreens(canvas, hub);
+        TalentsScreen.Build(canvas, hub);
         Waiting(canvas, lands);
 
         var fade = canvas.AddImage("panelFadeIn", Color.Hex("#0A0E22")).Fill();
@@ -132,8 +137,7 @@ public static class Menu1Scene
     {
         var card = tab.AddPanel("heroCard").At(Align.TopLeft, 0, 0, 280, 504);
         card.AddTitleBar("Hero", 70, 32);
-        var figure = card.AddGroup("figure").At(Align.Top, 0, 84, 200, 170);
-        HeroFigure(figure);
+        HeroStage.View(card.Rect(), "figure", hub.cameraEquipment!.GetComponent<Camera>()!).At(Align.Top, 0, 76, 260, 188);
         hub.HPmaxText = StatRow(card, "health", Icons.Potion, "Health", 270);
         hub.GDtext = StatRow(card, "groundDamage", Icons.Sword, "Ground damage", 344);
         hub.ADtext = StatRow(card, "airDamage", Icons.ArrowUp, "Air damage", 418);
@@ -149,38 +153,6 @@ public static class Menu1Scene
         group.AddIconButton("leaderboard", Icons.Crown, () => GPGSmanager.GetInstance()?.showLeaderboards(), UiTheme.Secondary).At(Align.TopRight, -10, 9, 52, 52);
         group.gameObject.SetActive(false);
         hub.GPSbuttons = group.gameObject;
-    }
-
-    // A small hero drawn from shapes: cape, legs, tunic, head under a plumed helm, sword and shield.
-    private static void HeroFigure(RectTransform at)
-    {
-        var pedestal = at.AddImage("pedestal", Color.Hex("#0F1530")).At(Align.Bottom, 0, 0, 170, 34);
-        pedestal.shape = ImageShape.Circle;
-        pedestal.raycastTarget = false;
-        Part(at, "cape", ImageShape.Triangle, "#C0392B", 0, -16, 104, 112);
-        Part(at, "legLeft", ImageShape.Rounded, "#5B4636", -13, -14, 20, 34).cornerRadius = 8f;
-        Part(at, "legRight", ImageShape.Rounded, "#5B4636", 13, -14, 20, 34).cornerRadius = 8f;
-        Part(at, "body", ImageShape.Rounded, "#F0A040", 0, -40, 62, 60).cornerRadius = 18f;
-        Part(at, "belt", ImageShape.Rect, "#6B4226", 0, -54, 62, 9);
-        Part(at, "buckle", ImageShape.Rect, "#FFC83D", 0, -54, 12, 9);
-        Part(at, "head", ImageShape.Circle, "#FFD7A8", 0, -98, 50, 50);
-        Part(at, "eyeLeft", ImageShape.Circle, "#2A2238", -9, -120, 7, 8);
-        Part(at, "eyeRight", ImageShape.Circle, "#2A2238", 9, -120, 7, 8);
-        Part(at, "helm", ImageShape.Rounded, "#B8C4D4", 0, -132, 56, 20).cornerRadius = 10f;
-        Part(at, "plume", ImageShape.Triangle, "#E04848", 0, -150, 16, 24);
-        Part(at, "grip", ImageShape.Rect, "#6B4226", 52, -44, 8, 18);
-        Part(at, "guard", ImageShape.Rounded, "#C99A2E", 52, -60, 32, 8).cornerRadius = 4f;
-        Part(at, "blade", ImageShape.Rounded, "#DCE6F2", 52, -66, 12, 80).cornerRadius = 5f;
-        var shield = at.AddIcon("shield", Icons.Shield).At(Align.Bottom, -50, -36, 64, 64);
-        shield.iconPadding = 0f;
-    }
-
-    private static Image Part(RectTransform at, string name, ImageShape shape, string color, float x, float yUp, float w, float h)
-    {
-        var img = at.AddImage(name, Color.Hex(color)).At(Align.Bottom, x, yUp, w, h);
-        img.shape = shape;
-        img.raycastTarget = false;
-        return img;
     }
 
     private static Text StatRow(Image card, string name, Icon icon, string label, float y)

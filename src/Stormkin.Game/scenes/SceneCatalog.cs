@@ -19,5 +19,6 @@ public static class SceneCatalog
         BattleTestScene.Register(world);
         EnemiesTestScene.Register(world);
         ServicesTestScene.Register(world);
+        EquipmentTestScene.Register(world);
     }
 }

@@ -102,27 +102,22 @@ public class MenuHubTests
         Assert.True(m.world.quitRequested);
     }
 
-    private sealed class CountingDressing : IHeroDressing
-    {
-        public int calls;
-        public void updateEquipment() => calls++;
-    }
-
     [Fact]
     public void Each_menu_visit_opens_on_the_missions_tab_with_the_hero_redressed_and_a_fade_in()
     {
-        var dressing = new CountingDressing();
-        using var m = MenuRun.Start(before: m => m.world.SetService<IHeroDressing>(dressing), frames: 1);
+        using var m = MenuRun.Start(frames: 1);
         Assert.True(m.Shown(MenuRun.Canvas + "/panelFadeIn"));
-        Assert.True(dressing.calls >= 1);
-        var calls = dressing.calls;
         m.host.StepSeconds(1f);
         Assert.False(m.Shown(MenuRun.Canvas + "/panelFadeIn"));
+        // Worn behind the profile's back, so only the visit's own dressing can show it.
+        m.run.accessories.purchaseNewAccesorie("helm3");
+        m.prefs.SetString(gameDataManager.Keys.helm, "helm3");
         m.Press(MenuRun.Canvas + "/tabBar/storeButton");
         m.Revisit();
         Assert.Equal("missions", m.hub.menuState);
         Assert.True(m.Shown(MenuRun.Canvas + "/panelMissions"));
-        Assert.True(dressing.calls > calls);
+        Assert.NotNull(m.world.Find(HeroStage.StageName + "/heroStand/playerModel/helm3"));
+        Assert.Null(m.world.Find(HeroStage.StageName + "/heroStand/playerModel/playerHair"));
     }
 
     [Theory]

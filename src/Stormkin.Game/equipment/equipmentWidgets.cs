@@ -1,0 +1,89 @@
+using System.Numerics;
+using Stormkin.Engine;
+using Stormkin.Engine.UI;
+
+namespace Stormkin.Game;
+
+/// <summary>The level-up overlay of an inventory screen: pops in when shown, then hides itself.</summary>
+public sealed class levelUpOverlay : Component
+{
+    public float seconds = 1.1f;
+    private float _t;
+
+    protected override void OnEnable()
+    {
+        _t = 0f;
+        Apply();
+    }
+
+    protected override void Update()
+    {
+        _t += Time.unscaledDeltaTime;
+        if (_t >= seconds) { gameObject.SetActive(false); return; }
+        Apply();
+    }
+
+    private void Apply()
+    {
+        var k = _t / seconds;
+        // A quick overshoot, a hold, then a shrink away.
+        var s = k < 0.18f ? 0.6f + 0.6f * (k / 0.18f) : k < 0.3f ? 1.2f - 0.2f * ((k - 0.18f) / 0.12f) : k < 0.8f ? 1f : 1f - 0.4f * ((k - 0.8f) / 0.2f);
+        transform.localScale = new Vector3(s, s, 1f);
+    }
+}
+
+/// <summary>Bobs its rectangle up and down while shown (an upgrade hint).</summary>
+public sealed class hintBob : Component
+{
+    public float height = 10f;
+    public float seconds = 0.8f;
+    public float phase;
+    private Vector2 _rest;
+    private bool _restKnown;
+    private float _t;
+
+    protected override void OnEnable()
+    {
+        var rt = this.Rect();
+        if (!_restKnown) { _rest = rt.anchoredPosition; _restKnown = true; }
+        _t = phase * seconds;
+    }
+
+    protected override void Update()
+    {
+        _t += Time.unscaledDeltaTime;
+        this.Rect().anchoredPosition = _rest + new Vector2(0f, -height * MathF.Abs(MathF.Sin(MathF.PI * _t / seconds)));
+    }
+}
+
+/// <summary>Shakes its rectangle sideways each time its animator's trigger is set (a refusal).</summary>
+public sealed class triggerShake : Component
+{
+    public Animator? anim;
+    public string trigger = "";
+    public float seconds = 0.45f;
+    public float distance = 16f;
+    private int _seen;
+    private float _t = -1f;
+    private Vector2 _rest;
+    private bool _restKnown;
+
+    protected override void Update()
+    {
+        if (anim != null)
+        {
+            var n = anim.TimesTriggered(trigger);
+            if (n != _seen)
+            {
+                _seen = n;
+                if (!_restKnown) { _rest = this.Rect().anchoredPosition; _restKnown = true; }
+                _t = 0f;
+            }
+        }
+        if (_t < 0f) return;
+        _t += Time.unscaledDeltaTime;
+        if (_t >= seconds) { _t = -1f; this.Rect().anchoredPosition = _rest; return; }
+        var k = 1f - _t / seconds;
+        this.Rect().anchoredPosition = _rest + new Vector2(MathF.Sin(_t * 52f) * distance * k, 0f);
+    }
+}
