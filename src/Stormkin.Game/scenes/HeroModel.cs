@@ -94,8 +94,7 @@ public static class HeroModel
         shieldMount.transform.localPosition = LeftHand + new Vector3(-0.12f, 0.12f, 0.12f);
         if (place == Place.Level)
         {
-            // The copies are made ten times the size of the mount's own scale.
-            weaponMount.transform.localScale = new Vector3(1f / 10f);
+            // The weapon's copy keeps the model's size; the shield's is made ten times the mount's scale.
             weaponMount.AddComponent<weaponSelector>();
             shieldMount.transform.localScale = new Vector3(1f / shieldSelector.CopyScale);
             shieldMount.transform.localRotation = Rot.Euler(0, -25, 0);

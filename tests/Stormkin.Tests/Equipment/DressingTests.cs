@@ -175,7 +175,8 @@ public class DressingTests
         Assert.False(model.Find("playerHair")!.gameObject.activeSelf);
         var weapon = Assert.Single(model.Find(HeroModel.HandName + "/" + HeroModel.WeaponMountName)!.children);
         Assert.Equal("weapon1_model", weapon.gameObject.name);
-        Assert.Equal(Vector3.One, weapon.localScale);
+        // The copy keeps the model's own size: drawn at the figure's scale.
+        Assert.Equal(model.lossyScale, weapon.lossyScale);
         var shield = Assert.Single(model.Find(HeroModel.ShieldMountName)!.children);
         Assert.Equal("shield2_model", shield.gameObject.name);
         Assert.Equal(new Vector3(shieldSelector.CopyScale), shield.localScale);
