@@ -60,7 +60,7 @@ public static class BootScene
         var w = canvas.world;
         var (root, panel) = ConsentPanel(canvas, "CCPA", ServicesTexts.Get(w, "consent_ccpa_title"), ServicesTexts.Get(w, "consent_ccpa_text"));
         PolicyButton(panel, privacy);
-        panel.AddButton("decline", ServicesTexts.Get(w, "consent_ccpa_decline"), privacy.OnCancelCCPAButtonClick, UiTheme.Neutral, 24).At(Align.Bottom, 40, -32, 300, 84);
+        panel.AddButton("decline", ServicesTexts.Get(w, "consent_ccpa_decline"), privacy.OnCancelCCPAButtonClick, UiTheme.Neutral, 24).At(Align.Bottom, 6, -32, 290, 84);
         panel.AddButton("accept", ServicesTexts.Get(w, "consent_ccpa_accept"), privacy.OnAcceptCCPAButtonClick, UiTheme.Primary, 32).At(Align.BottomRight, -36, -32, 240, 84);
         return root;
     }

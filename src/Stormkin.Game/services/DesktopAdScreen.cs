@@ -61,7 +61,8 @@ public sealed class DesktopAdScreen : Component
         var left = MathF.Max(0f, length - elapsed);
         ring.fillAmount = length > 0f ? left / length : 0f;
         progress.fillAmount = length > 0f ? elapsed / length : 1f;
-        seconds.text = Finished ? "" : ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture);
+        seconds.text = ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture);
+        ring.gameObject.SetActive(!Finished);
         if (rewarded)
         {
             hint.text = Finished ? "Reward earned! Close the ad to collect it." : "Watch to the end to earn your reward.";
