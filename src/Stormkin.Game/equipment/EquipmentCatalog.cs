@@ -66,6 +66,8 @@ public abstract class DamageRecord : EquipmentRecord
     public int coinsCost;
     /// <summary>Speed value; nothing reads it.</summary>
     public int speed;
+    /// <summary>The shape of the stand-in model (a weapon's "bow", "hammer" …, a pet's "fox", "owl" …).</summary>
+    public string style = "";
 
     /// <summary>Damage of "groundDamage" or "airDamage" at the stored level; any other kind answers 0.</summary>
     internal int Damage(string damageType) => damageType switch

@@ -54,8 +54,8 @@ public sealed class petsDataManager : EquipmentCatalog<petData>
     protected override void BindTemplates(petData r)
     {
         r.petBullet = EquipmentLooks.Resolve(world, r.petBulletName, EquipmentLooks.Kind.Bullet, r.tint);
-        r.petPrefab = EquipmentLooks.Resolve(world, r.petPrefabName, EquipmentLooks.Kind.Pet, r.tint);
-        r.petMenuPrefab = EquipmentLooks.Resolve(world, r.petMenuPrefabName, EquipmentLooks.Kind.Pet, r.tint);
+        r.petPrefab = EquipmentLooks.Resolve(world, r.petPrefabName, EquipmentLooks.Kind.Pet, r.tint, r.style);
+        r.petMenuPrefab = EquipmentLooks.Resolve(world, r.petMenuPrefabName, EquipmentLooks.Kind.Pet, r.tint, r.style);
     }
 
     protected override void Publish()

@@ -59,7 +59,7 @@ public sealed class weaponsDataManager : EquipmentCatalog<weaponData>
     protected override void BindTemplates(weaponData r)
     {
         r.weaponFlare = EquipmentLooks.Resolve(world, r.weaponFlareName, EquipmentLooks.Kind.Bullet, r.tint);
-        r.weaponModel = EquipmentLooks.Resolve(world, r.weaponModelName, EquipmentLooks.Kind.Weapon, r.tint);
+        r.weaponModel = EquipmentLooks.Resolve(world, r.weaponModelName, EquipmentLooks.Kind.Weapon, r.tint, r.style);
     }
 
     protected override void Publish()

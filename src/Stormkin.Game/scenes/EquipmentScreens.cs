@@ -39,8 +39,6 @@ public static class EquipmentScreens
 
         var left = tab.AddPanel("gearLeft").At(Align.TopLeft, 0, 0, 300, 504);
         var right = tab.AddPanel("gearRight").At(Align.TopRight, 0, 0, 300, 504);
-        foreach (var card in new[] { left, right })
-            card.AddImage("shine", Color.white.WithAlpha(0.04f)).At(Align.Top, 0, 0, 300, 180).raycastTarget = false;
 
         var stage = tab.AddPanel("stage", UiTheme.Inset, 28, false).At(Align.Top, 0, 0, 616, 504);
         stage.borderColor = UiTheme.InsetBorder;

@@ -172,7 +172,7 @@ public static class HeroModel
                 looks.Add((Shape.Box, new(0.2f, 0.16f, 0.08f), Gold, new(0, 0.86f, 0.42f), default, 0.3f));
                 break;
             case 3: // ranger coat: long skirts and a hood at the back
-                looks.Add((Shape.Cone, new(1.05f, 0.62f, 0.85f), c, new(0, 0.55f, 0), new(180, 0, 0), 0f));
+                looks.Add((Shape.Cone, new(1.12f, 0.7f, 0.92f), c, new(0, 0.52f, 0), default, 0f));
                 looks.Add((Shape.Sphere, new(0.62f, 0.42f, 0.4f), dark, new(0, 1.72f, -0.36f), default, 0f));
                 looks.Add((Shape.Box, new(0.08f, 0.7f, 0.06f), Color.Hex("#C9A66B"), new(0, 1.25f, 0.41f), default, 0f));
                 break;
@@ -191,8 +191,8 @@ public static class HeroModel
                         looks.Add((Shape.Box, new(0.26f, 0.16f, 0.07f), Light(c, 0.25f + 0.1f * ((row + col) & 1)), new(col * 0.25f, 1.05f + row * 0.2f, 0.39f), new(8, 0, 0), 0f));
                 break;
             default: // tempest robe: a robe to the ground with gold trim and a glowing gem
-                looks.Add((Shape.Cone, new(1.2f, 0.95f, 1.0f), c, new(0, 0.48f, 0), new(180, 0, 0), 0f));
-                looks.Add((Shape.Cylinder, new(1.18f, 0.06f, 0.98f), Gold, new(0, 0.04f, 0), default, 0.2f));
+                looks.Add((Shape.Cone, new(1.25f, 1.0f, 1.05f), c, new(0, 0.5f, 0), default, 0f));
+                looks.Add((Shape.Box, new(1.02f, 0.1f, 0.82f), Gold, new(0, 0.98f, 0), default, 0.2f));
                 looks.Add((Shape.Box, new(0.1f, 0.7f, 0.05f), Gold, new(0, 1.25f, 0.41f), default, 0.2f));
                 looks.Add((Shape.Sphere, new(0.2f), Color.Hex("#E3B8FF"), new(0, 1.45f, 0.42f), default, 1f));
                 break;

@@ -171,7 +171,7 @@ public static class TalentsScreen
         {
             hub.clickSound();
             if (hub.talentForjePanel.Alive()) hub.talentForjePanel.SetActive(true);
-        }, UiTheme.Secondary, 30).At(Align.BottomRight, -30, -28, 300, 100);
+        }, UiTheme.Secondary, 30).At(Align.Right, -40, -10, 300, 100);
         open.clickSound = "";
         var label = open.transform.Find("label")!.gameObject.GetComponent<Text>()!;
         label.text = "Talents";
@@ -181,5 +181,12 @@ public static class TalentsScreen
         var signal = EquipmentScreens.Badge(open.Rect(), "talentSignal", UiTheme.Accent, null).At(Align.TopRight, 14, -14, 44, 44);
         signal.gameObject.AddComponent<hintBob>().height = 4f;
         hub.talentSignal = signal.gameObject;
+
+        // The forge tab's own mark: potions to spend.
+        var tab = hub.transform.Find("tabBar/forgeButton");
+        if (tab == null) return;
+        var tabSignal = EquipmentScreens.Badge(tab.gameObject.Rect(), "forjeAvailableSenal", UiTheme.Accent, null).At(Align.TopRight, 10, -12, 40, 40);
+        tabSignal.gameObject.AddComponent<hintBob>().height = 4f;
+        hub.forjeAvailableSenal = tabSignal.gameObject;
     }
 }

@@ -142,6 +142,8 @@ public class ContentTests
         }
         Assert.DoesNotContain(run.host.Log.Lines, l => GameLog.HasLevel(l, "WARN"));
         Assert.Equal("Thunder Hammer", run.weapons.getWeaponRealName("weapon7"));
+        Assert.All(run.weapons.Records, r => Assert.Contains(r.style, new[] { "bow", "daggers", "crossbow", "staff", "spear", "trident", "hammer", "blade", "cannon" }));
+        Assert.All(run.pets.Records, r => Assert.Contains(r.style, new[] { "fox", "turtle", "owl", "drake", "wolf", "phoenix" }));
     }
 
     [Fact]
