@@ -5,17 +5,17 @@ namespace Stormkin.Game;
 
 /// <summary>
 /// The main menu with a well-stocked hero, opened on the equipment tab: "equipment-test". Its
-/// variants open a screen on top: "-weapons" (the weapons screen with the worn weapon selected),
-/// "-accessory" (the first accessory screen), "-pets", "-forge" (the forge tab, the way to the
-/// roulette), "-talents" (the talent roulette) and
-/// "-spin" (the roulette mid-spin). For screenshots and for trying the screens by hand; the
-/// pieces it hands out are written to the store of the run. "-gallery" lays out every model.
+/// variants: "-fresh" (the tab of a first run, nothing handed out) and, with a screen opened on
+/// top, "-weapons" (the worn weapon selected), "-accessory", "-pets", "-forge" (the forge tab,
+/// the way to the roulette), "-talents" (the roulette) and "-spin" (the roulette mid-spin).
+/// "-gallery" lays out every model. For screenshots and for trying the screens by hand; the
+/// pieces it hands out are written to the store of the run.
 /// </summary>
 public static class EquipmentTestScene
 {
     public const string Name = "equipment-test";
 
-    public static readonly string[] States = { "weapons", "accessory", "pets", "forge", "talents", "spin" };
+    public static readonly string[] States = { "fresh", "weapons", "accessory", "pets", "forge", "talents", "spin" };
 
     public const string GalleryName = Name + "-gallery";
 
@@ -107,7 +107,7 @@ public sealed class equipmentTestDirector : Component
         var p = gameDataManager.s_instance;
         var hub = world.Find(principalMenuManager.CanvasName)?.GetComponent<principalMenuManager>();
         if (p == null || hub == null) return;
-        Stock(p);
+        if (state != "fresh") Stock(p);
         hub.changeMenuState(principalMenuManager.Equipment);
         switch (state)
         {
