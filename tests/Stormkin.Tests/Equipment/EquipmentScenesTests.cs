@@ -15,6 +15,7 @@ public class EquipmentScenesTests
                 "accessory" => "accesory1Inventory",
                 "pets" => "petInventory",
                 "forge" => "panelSettings",
+                "fresh" => EquipmentScreens.PanelName,
                 _ => TalentsScreen.Name,
             });
         return d;
