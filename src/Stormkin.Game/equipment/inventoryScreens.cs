@@ -329,6 +329,20 @@ public abstract class inventoryScreen : Component
 
     protected static string Gain(int v) => "+" + Number(v);
 
+    /// <summary>The air and ground damage texts.</summary>
+    protected void ShowDamage(int air, int ground)
+    {
+        SetText(adContribution, Number(air));
+        SetText(gdContribution, Number(ground));
+    }
+
+    /// <summary>The ground and air gain texts of one upgrade.</summary>
+    protected void ShowDamageGains()
+    {
+        SetText(inprovGD, Gain(getInproveValue("groundDamage")));
+        SetText(inprovAD, Gain(getInproveValue("airDamage")));
+    }
+
     protected static void SetText(Text? t, string value)
     {
         if (t != null) t.text = value;
@@ -377,15 +391,10 @@ public sealed class weaponInventory : sharedSelectionInventory<weaponInventory>
     protected override void ShowStats(string id)
     {
         var w = weaponsDataManager.s_instance;
-        SetText(adContribution, Number(w?.getWeaponDamage(id, "airDamage") ?? 0));
-        SetText(gdContribution, Number(w?.getWeaponDamage(id, "groundDamage") ?? 0));
+        ShowDamage(w?.getWeaponDamage(id, "airDamage") ?? 0, w?.getWeaponDamage(id, "groundDamage") ?? 0);
     }
 
-    protected override void ShowGains()
-    {
-        SetText(inprovGD, Gain(getInproveValue("groundDamage")));
-        SetText(inprovAD, Gain(getInproveValue("airDamage")));
-    }
+    protected override void ShowGains() => ShowDamageGains();
 
     public void equipWeapon() => EquipSelection();
 }
@@ -423,15 +432,10 @@ public sealed class petsInventory : sharedSelectionInventory<petsInventory>
     protected override void ShowStats(string id)
     {
         var p = petsDataManager.s_instance;
-        SetText(adContribution, Number(p?.getPetDamage(id, "airDamage") ?? 0));
-        SetText(gdContribution, Number(p?.getPetDamage(id, "groundDamage") ?? 0));
+        ShowDamage(p?.getPetDamage(id, "airDamage") ?? 0, p?.getPetDamage(id, "groundDamage") ?? 0);
     }
 
-    protected override void ShowGains()
-    {
-        SetText(inprovGD, Gain(getInproveValue("groundDamage")));
-        SetText(inprovAD, Gain(getInproveValue("airDamage")));
-    }
+    protected override void ShowGains() => ShowDamageGains();
 
     public void equipPet() => EquipSelection();
 }
@@ -515,16 +519,14 @@ public sealed class helmsInventory : inventoryScreen
     protected override void ShowStats(string id)
     {
         var a = accesoriesDataManager.s_instance;
-        SetText(adContribution, Number(a?.getAccesorieAirDamage(id) ?? 0));
-        SetText(gdContribution, Number(a?.getAccesorieGroundDamage(id) ?? 0));
+        ShowDamage(a?.getAccesorieAirDamage(id) ?? 0, a?.getAccesorieGroundDamage(id) ?? 0);
         SetText(hpContribution, Number(a?.getAccesorieHpContributionU(id) ?? 0));
         SetText(selectedAccesoryDescription, a?.getAccesorieDescription(id) ?? "");
     }
 
     protected override void ShowGains()
     {
-        SetText(inprovAD, Gain(getInproveValue("airDamage")));
-        SetText(inprovGD, Gain(getInproveValue("groundDamage")));
+        ShowDamageGains();
         SetText(inprovHD, Gain(getInproveValue("hp")));
     }
 
