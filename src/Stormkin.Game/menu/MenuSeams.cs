@@ -1,4 +1,5 @@
 using Stormkin.Engine;
+using Stormkin.Engine.UI;
 
 namespace Stormkin.Game;
 
@@ -46,6 +47,12 @@ public interface IGPGSmanager
     void setGPGSactiveState(int state);
 }
 
+/// <summary>The in-app store (a world service): its purchase-complete popup, which other features reuse after their own grants.</summary>
+public interface Igoogle_IAP_store
+{
+    void showPurchasePopUp();
+}
+
 /// <summary>The questions the menu asks of features that may not exist yet; each answers "nothing" without them.</summary>
 public static class MenuSeams
 {
@@ -67,6 +74,15 @@ public static class MenuSeams
     public static IlocalNotificationManager? notifications(World world) => Service<IlocalNotificationManager>(world);
 
     public static IGPGSmanager? gameServices(World world) => Service<IGPGSmanager>(world);
+
+    public const string PurchaseCompleteLine = "Purchase complete!";
+
+    /// <summary>The store's purchase-complete popup; until the store exists, the line on the toast.</summary>
+    public static void showPurchasePopUp(World world)
+    {
+        if (Service<Igoogle_IAP_store>(world) is { } store) store.showPurchasePopUp();
+        else world.Toast(PurchaseCompleteLine);
+    }
 
     /// <summary>The intro is the scene "presentacion": it is offered only once that scene exists.</summary>
     public static bool introAvailable(World world) => world.Scenes.Has(IntroScene);

@@ -6,8 +6,8 @@ namespace Stormkin.Game;
 
 /// <summary>
 /// The main menu "menu1": the header with the currencies, the four tabs (the missions tab holds
-/// the hero's stats, the land panel and the time gifts), the tab bar, the need-energy, new-best
-/// and quit popups, the waiting picture of a launch and the fade-in.
+/// the hero's stats, the land panel and the time gifts), the tab bar, the energy panel, the
+/// new-best and quit popups, the waiting picture of a launch and the fade-in.
 /// </summary>
 public static class Menu1Scene
 {
@@ -328,15 +328,7 @@ public static class Menu1Scene
 
     private static void Popups(Canvas canvas, principalMenuManager hub, panelLandManager lands)
     {
-        var need = canvas.AddPopup("panelNeedEnergy", "Not enough energy", 640, 400);
-        QuietClose(need, hub);
-        var body = need.Body();
-        body.AddIcon("icon", Icons.Energy).At(Align.Top, 0, 96, 120, 120);
-        var text = body.AddText("text", $"Each play costs {lands.energyPlayCost} energy. Energy comes back with gifts, prizes and packs.", 24, UiTheme.Text).At(Align.Top, 0, 222, 540, 70);
-        text.wrap = true;
-        Button(body, "ok", "OK", need.Close, UiTheme.Primary, 30).At(Align.Bottom, 0, -24, 220, 72).onClick.AddListener(hub.clickSound);
-        need.gameObject.SetActive(false);
-        lands.panelNeedEnergy = need.gameObject;
+        lands.panelNeedEnergy = EnergyScreen.Build(canvas, hub, lands);
 
         var best = canvas.AddPopup("newMaxLevelPanel", "New best!", 640, 400);
         QuietClose(best, hub);

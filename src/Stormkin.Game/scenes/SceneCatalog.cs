@@ -20,5 +20,6 @@ public static class SceneCatalog
         EnemiesTestScene.Register(world);
         ServicesTestScene.Register(world);
         EquipmentTestScene.Register(world);
+        EnergyTestScene.Register(world);
     }
 }

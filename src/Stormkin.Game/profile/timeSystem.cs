@@ -1,0 +1,151 @@
+using System.Collections;
+using Stormkin.Engine;
+using Stormkin.Engine.UI;
+
+namespace Stormkin.Game;
+
+/// <summary>
+/// A wall-clock cool-down put on a screen object (a chest, the recipe offer, the forge's
+/// incantations): once used, the object stays blocked until a stored moment has passed, shows the
+/// time left, and can be freed at once for gems. The moment lives in the store under the timer's
+/// name, so the wait goes on while the game is closed, and objects that give the same name share
+/// one wait. A new timer starts blocked: for <see cref="firstMinutes"/> when
+/// <see cref="firstTimeFree"/> is set (granted once per name, ever), else for a full interval.
+/// </summary>
+public sealed class timeSystem : Component, ItimeSystem
+{
+    public const string SetSuffix = "set";
+    public const string FirstTimeSuffix = "_ft";
+    public const string NextSuffix = "nextHab";
+    public const string Started = "yes";
+    public const string FirstGranted = "y";
+    public const int SkipCost = 10;
+    public const string SkipArticle = "dont_Wait_recipe";
+    public const float NoticeSeconds = 1f;
+
+    /// <summary>The timers whose start also schedules a ready notification, with the remote flag that allows it.</summary>
+    public static readonly (string name, string remoteFlag)[] NotifiedTimers =
+    {
+        ("commonChest", "chest_Pushnotif_enabled"),
+        ("epicChest", "epic_chest_Pushnotif_enabled"),
+    };
+
+    public string objectName = "";
+    public timeVariableType timeTypeToUse = timeVariableType.hours;
+    public int timeInterHabilitations;
+    public bool firstTimeFree;
+    public int firstMinutes = 5;
+    public Text? regressive;
+    public bool objectEnabled;
+    public GameObject? objectBlocker;
+    public GameObject? needMoreGemsPanel;
+
+    private long _shownSeconds = long.MinValue;
+
+    private string SetKey => objectName + SetSuffix;
+    private string FirstTimeKey => objectName + FirstTimeSuffix;
+    private string NextKey => objectName + NextSuffix;
+
+    private TimeSpan FullWait => DateTimeText.Span(timeTypeToUse, timeInterHabilitations);
+
+    protected override void Update()
+    {
+        FirstUse();
+        checkHabilitationState();
+        blockerManager();
+    }
+
+    /// <summary>Whether the object may be used now (starting the timer first if it never ran).</summary>
+    public bool checkIfAvailable()
+    {
+        FirstUse();
+        checkHabilitationState();
+        return objectEnabled;
+    }
+
+    /// <summary>Starts a full wait from now, scheduling the chest-ready notification first for the chest timers.</summary>
+    public void SetNextHabilitation()
+    {
+        foreach (var (name, flag) in NotifiedTimers)
+        {
+            if (objectName != name || !RemoteBool(flag)) continue;
+            MenuSeams.notifications(world)?.checkStateSendNotification(name, 0);
+        }
+        Prefs.SetString(NextKey, DateTimeText.Write(Clock.UtcNow + FullWait));
+        Prefs.SetString(SetKey, Started);
+    }
+
+    /// <summary>Computes the time left, writes the countdown and whether the object may be used.</summary>
+    public void checkHabilitationState()
+    {
+        var left = DateTimeText.ReadMoment(world, NextKey, LongestWait()) - Clock.UtcNow;
+        ShowCountdown(left);
+        objectEnabled = left < TimeSpan.Zero;
+    }
+
+    /// <summary>The blocker is shown exactly while the object may not be used.</summary>
+    public void blockerManager()
+    {
+        if (objectBlocker.Alive() && objectBlocker.activeSelf == objectEnabled) objectBlocker.SetActive(!objectEnabled);
+    }
+
+    /// <summary>Ends the wait: the next check finds the object usable.</summary>
+    public void freeTheObject() => Prefs.SetString(NextKey, DateTimeText.Write(Clock.UtcNow));
+
+    /// <summary>The gem skip of the wait; with too few gems the notice shows for a second and nothing changes.</summary>
+    public void dontWait()
+    {
+        var profile = gameDataManager.s_instance;
+        if (profile == null || profile.getGemsValue() < SkipCost)
+        {
+            if (needMoreGemsPanel.Alive())
+            {
+                needMoreGemsPanel.SetActive(true);
+                StartCoroutine(disable(needMoreGemsPanel));
+            }
+            return;
+        }
+        profile.substractGems(SkipCost, SkipArticle);
+        freeTheObject();
+    }
+
+    /// <summary>Hides the panel after a second.</summary>
+    public IEnumerator disable(GameObject? panel)
+    {
+        yield return new WaitForSeconds(NoticeSeconds);
+        if (panel.Alive()) panel.SetActive(false);
+    }
+
+    // A timer that never ran starts blocked: the short first wait once per name, else a full one.
+    private void FirstUse()
+    {
+        if (Prefs.GetString(SetKey) == Started) return;
+        if (Prefs.GetString(FirstTimeKey) != FirstGranted && firstTimeFree)
+        {
+            Prefs.SetString(FirstTimeKey, FirstGranted);
+            Prefs.SetString(NextKey, DateTimeText.Write(Clock.UtcNow.AddMinutes(firstMinutes)));
+            Prefs.SetString(SetKey, Started);
+        }
+        else SetNextHabilitation();
+    }
+
+    // The longest wait this timer ever sets: a stored moment further ahead means the clock went back.
+    private TimeSpan LongestWait()
+    {
+        var full = FullWait;
+        if (!firstTimeFree) return full;
+        var first = TimeSpan.FromMinutes(firstMinutes);
+        return first > full ? first : full;
+    }
+
+    private void ShowCountdown(TimeSpan left)
+    {
+        if (regressive == null) return;
+        var seconds = left < TimeSpan.Zero ? 0 : (long)left.TotalSeconds;
+        if (seconds == _shownSeconds) return;
+        _shownSeconds = seconds;
+        regressive.text = DateTimeText.Countdown(left, timeTypeToUse);
+    }
+
+    private static bool RemoteBool(string key) => remoteConfigManager.s_instance?.getFetchetBoolData(key, false) ?? false;
+}
