@@ -22,7 +22,6 @@ public sealed class energyTimeSystem : Component
     public const string SetSuffix = timeSystem.SetSuffix;
     public const string NextSuffix = timeSystem.NextSuffix;
     public const string Started = timeSystem.Started;
-    public const float NoticeSeconds = 1f;
     public const string LogPrefix = "ENERGY>>";
 
     public string objectName = "energyRefill";
@@ -89,29 +88,14 @@ public sealed class energyTimeSystem : Component
     /// <summary>The paid skip of the wait: the refill comes on the next frame below the cap; too few gems show the notice for a second.</summary>
     public void dontWait()
     {
-        var profile = Profile;
-        if (profile == null || profile.getGemsValue() < SkipCost)
-        {
-            if (needMoreGemsPanel.Alive())
-            {
-                needMoreGemsPanel.SetActive(true);
-                StartCoroutine(disable(needMoreGemsPanel));
-            }
-            return;
-        }
-        profile.substractGems(SkipCost, SkipArticle);
-        freeTheObject();
+        if (timeSystem.PayForSkip(this, SkipCost, SkipArticle, needMoreGemsPanel)) freeTheObject();
     }
 
     /// <summary>Empties the energy (a developer's tool).</summary>
     public void clearEnergy() => Profile?.setEnergyValue(0);
 
     /// <summary>Hides the panel after a second.</summary>
-    public IEnumerator disable(GameObject? panel)
-    {
-        yield return new WaitForSeconds(NoticeSeconds);
-        if (panel.Alive()) panel.SetActive(false);
-    }
+    public IEnumerator disable(GameObject? panel) => timeSystem.HideLater(panel);
 
     private void ShowCountdown(TimeSpan left)
     {

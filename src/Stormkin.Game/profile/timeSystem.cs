@@ -95,22 +95,33 @@ public sealed class timeSystem : Component, ItimeSystem
     /// <summary>The gem skip of the wait; with too few gems the notice shows for a second and nothing changes.</summary>
     public void dontWait()
     {
-        var profile = gameDataManager.s_instance;
-        if (profile == null || profile.getGemsValue() < SkipCost)
-        {
-            if (needMoreGemsPanel.Alive())
-            {
-                needMoreGemsPanel.SetActive(true);
-                StartCoroutine(disable(needMoreGemsPanel));
-            }
-            return;
-        }
-        profile.substractGems(SkipCost, SkipArticle);
-        freeTheObject();
+        if (PayForSkip(this, SkipCost, SkipArticle, needMoreGemsPanel)) freeTheObject();
     }
 
     /// <summary>Hides the panel after a second.</summary>
-    public IEnumerator disable(GameObject? panel)
+    public IEnumerator disable(GameObject? panel) => HideLater(panel);
+
+    /// <summary>
+    /// Spends the gems of a wait skip through the profile when the player holds them; otherwise
+    /// shows the notice and hides it again a second later (on the owner's time), spending nothing.
+    /// </summary>
+    internal static bool PayForSkip(Component owner, int cost, string article, GameObject? notice)
+    {
+        var profile = gameDataManager.s_instance;
+        if (profile != null && profile.getGemsValue() >= cost)
+        {
+            profile.substractGems(cost, article);
+            return true;
+        }
+        if (notice.Alive())
+        {
+            notice.SetActive(true);
+            owner.StartCoroutine(HideLater(notice));
+        }
+        return false;
+    }
+
+    internal static IEnumerator HideLater(GameObject? panel)
     {
         yield return new WaitForSeconds(NoticeSeconds);
         if (panel.Alive()) panel.SetActive(false);

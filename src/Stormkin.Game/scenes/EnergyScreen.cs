@@ -191,10 +191,10 @@ public static class EnergyScreen
         label.bold = true;
         label.outline = true;
 
-        var cover = card.AddPanel("bloqueoPubli", Color.Hex("#141A38E6"), 18, false).At(Align.Bottom, 0, -20, 262, 90);
+        var cover = card.AddPanel("bloqueoPubli", Color.Hex("#141A38F0"), 18, false).At(Align.Bottom, 0, -12, 266, 100);
         cover.gameObject.AddComponent<Blocker>();
         cover.AddIcon("clock", Icons.Clock).At(Align.Left, 14, 0, 48, 48);
-        var wait = cover.AddText("text", "No video ready yet", 21, UiTheme.TextMuted, Align.Left).At(Align.Left, 70, 0, 186, 60);
+        var wait = cover.AddText("text", "No video yet", 22, UiTheme.TextMuted, Align.Left).At(Align.Left, 70, 0, 186, 60);
         wait.wrap = true;
         wait.bold = true;
         shop.bloqueoPubli = cover.gameObject;
