@@ -56,6 +56,25 @@ public static class Icons
     public static readonly Icon Gear = Make("gear", "#C3CCD8", "#6E7C8F");
     public static readonly Icon AdPlay = Make("ad_play", "#FF9F1C", "#F5F7FF");
 
+    // The in-run skills.
+    public static readonly Icon Heart = Make("heart", "#FF4F6D", "#B3203D");
+    public static readonly Icon HeartPlus = Make("heart_plus", "#FF4F6D", "#4CD46A");
+    public static readonly Icon Fireball = Make("fireball", "#FF8A2E", "#FFE14D");
+    public static readonly Icon ShotDouble = Make("shot_double", "#FFD45C", "#F5F7FF");
+    public static readonly Icon ShotMulti = Make("shot_multi", "#FFD45C", "#F5F7FF");
+    public static readonly Icon Shot45 = Make("shot_45", "#FFD45C", "#F5F7FF");
+    public static readonly Icon Shot90 = Make("shot_90", "#FFD45C", "#F5F7FF");
+    public static readonly Icon Shot135 = Make("shot_135", "#FFD45C", "#F5F7FF");
+    public static readonly Icon Shot180 = Make("shot_180", "#FFD45C", "#F5F7FF");
+    public static readonly Icon Pierce = Make("pierce", "#7FD1FF", "#E5484D");
+    public static readonly Icon Bounce = Make("bounce", "#5BE37A", "#8A929E");
+    public static readonly Icon Splinters = Make("splinters", "#C77DFF", "#FFE14D");
+    public static readonly Icon Explosion = Make("explosion", "#FF9F1C", "#FFE14D");
+    public static readonly Icon Swift = Make("swift", "#4FC3FF", "#F5F7FF");
+    public static readonly Icon SwordUp = Make("sword_up", "#DCE6F2", "#4CD46A");
+    public static readonly Icon WingUp = Make("wing_up", "#CFE8FF", "#4CD46A");
+    public static readonly Icon OrbitSword = Make("orbit_sword", "#5BE37A", "#F5F7FF");
+
     /// <summary>Every icon of the library with its default colours, the three chests among them.</summary>
     public static readonly IReadOnlyList<Icon> All = new[]
     {
@@ -63,6 +82,8 @@ public static class Icons
         ChestWood, ChestSilver, ChestGold, Sword, Shield, Helm, Cloth, Boots, Glove, ShoulderPad,
         Belt, Crown, Paw, Lock, Star, Gift, Clock, Cross, Tick, ArrowUp,
         SpeakerOn, SpeakerOff, MusicOn, MusicOff, Gear, AdPlay,
+        Heart, HeartPlus, Fireball, ShotDouble, ShotMulti, Shot45, Shot90, Shot135, Shot180,
+        Pierce, Bounce, Splinters, Explosion, Swift, SwordUp, WingUp, OrbitSword,
     };
 
     private static readonly Dictionary<string, Icon> ByName = BuildIndex();

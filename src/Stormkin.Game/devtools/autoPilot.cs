@@ -52,6 +52,25 @@ public sealed class autoPilot
     private Vector3 _lastSpot;
     private float _stuckClock;
 
+    /// <summary>Skills it takes first at a level-up, best first: more bullets, then what hits for it.</summary>
+    public static readonly string[] PreferredSkills =
+    {
+        "dobleShot", "shot45", "enemyTraspas", "multipleShot", "shot90", "sword1", "fireball1", "shield1",
+        "enemyDeathSplinters", "groundDamage", "attackSpeed",
+    };
+
+    /// <summary>Which of the offered cards (0, 1 or 2) it takes: the best one by its preferences, else the first.</summary>
+    public static int ChooseSkill(string skill1, string skill2, string skill3)
+    {
+        var offered = new[] { skill1, skill2, skill3 };
+        foreach (var want in PreferredSkills)
+        {
+            var i = Array.IndexOf(offered, want);
+            if (i >= 0) return i;
+        }
+        return 0;
+    }
+
     /// <summary>What it aims at this frame: an enemy, the portal or nothing.</summary>
     public GameObject? aim { get; private set; }
 

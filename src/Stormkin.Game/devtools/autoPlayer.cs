@@ -5,8 +5,8 @@ namespace Stormkin.Game;
 /// <summary>
 /// Plays the main road by itself, for checks of the real executable (the "autoplay" scene): in
 /// the menu it presses Play on the land shown; in the level it steers with the level pilot,
-/// writing the pilot's stick into the joystick axes after the devices have, and closes each
-/// level-up panel; a few seconds after the win or loss screen it goes back to the menu, and there
+/// writing the pilot's stick into the joystick axes after the devices have, and at each level-up
+/// takes the skill the pilot prefers; a few seconds after the win or loss screen it goes back to the menu, and there
 /// it stops. It survives the scene changes and writes each milestone to the log with its frame.
 /// </summary>
 public sealed class autoPlayer : Component
@@ -17,9 +17,11 @@ public sealed class autoPlayer : Component
     public float endWait = 5f;
     /// <summary>Cleared when it starts inside a level: back in the menu it then only stops.</summary>
     public bool playFromMenu = true;
+    /// <summary>Real seconds it looks at the level-up cards before it takes one.</summary>
+    public float choiceWait = 1.2f;
 
     private readonly autoPilot _pilot = new();
-    private float _clock;
+    private float _clock, _choiceClock;
     private bool _played, _done, _ended;
     private int _lastLevel;
 
@@ -72,13 +74,29 @@ public sealed class autoPlayer : Component
         var levelUp = run.playerLevelUpUI?.GetComponent<skillsUIgiver>();
         if (levelUp != null && levelUp.gameObject.activeInHierarchy)
         {
-            levelUp.continueButton();
+            // It reads the cards as a player would before it takes one.
+            _choiceClock += dt;
+            if (_choiceClock >= choiceWait) TakeSkill(levelUp);
             return;
         }
+        _choiceClock = 0f;
         var stick = _pilot.Steer(world, Time.deltaTime);
         Input.axes[InputAxes.Horizontal] = stick.X;
         Input.axes[InputAxes.Vertical] = stick.Y;
     }
+
+    /// <summary>Taps the card the pilot prefers, or the lone button when nothing is left to learn.</summary>
+    private void TakeSkill(skillsUIgiver levelUp)
+    {
+        _choiceClock = 0f;
+        var card = "skill" + (autoPilot.ChooseSkill(levelUp.skill1, levelUp.skill2, levelUp.skill3) + 1) + "Button";
+        var t = levelUp.transform;
+        var button = (t.Find("panel/cards/" + card) is { } c && c.gameObject.activeInHierarchy ? c : t.Find("panel/nothingLeft/continueButton"))?.GetComponent<Engine.UI.Button>();
+        Milestone("takes " + (button?.name == card ? SkillOf(levelUp, card) : "no skill"));
+        button?.onClick.Invoke(world.Log, card);
+    }
+
+    private static string SkillOf(skillsUIgiver g, string card) => card switch { "skill1Button" => g.skill1, "skill2Button" => g.skill2, _ => g.skill3 };
 
     private void Milestone(string what) => Debug.Log($"autoplay: {what} at frame {Time.frameCount}");
 }

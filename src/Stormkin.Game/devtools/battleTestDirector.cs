@@ -7,7 +7,8 @@ namespace Stormkin.Game;
 /// Puts the battle yard into one state a few frames after it starts, for screenshots and hand
 /// checks: "fight" (targets in reach, one about to fall, the portal already open), "paused",
 /// "revive" (the hero just died), "lose" (died on the third block and declined the revive),
-/// "win" (the last portal reached) and "levelup".
+/// "win" (the last portal reached), "levelup", "skills" (the fight with the blades, fireballs,
+/// a shield and extra shots on) and "skillbag" (paused with a handful of skills taken).
 /// </summary>
 public sealed class battleTestDirector : Component
 {
@@ -24,7 +25,8 @@ public sealed class battleTestDirector : Component
         var chain = levelsContainer.s_instance;
         if (run == null || hero == null || chain == null) return;
         if (_frames == 0 && run.worldName == "") run.worldName = "Battle Yard";
-        if (_frames == 1 && state == "fight") ArrangeFight(chain, hero);
+        if (_frames == 1 && state is "fight" or "skills") ArrangeFight(chain, hero);
+        if (_frames == 2 && state == "skills") Take(FightSkills);
         if (++_frames < atFrame) return;
         _done = true;
         switch (state)
@@ -52,6 +54,10 @@ public sealed class battleTestDirector : Component
             case "levelup":
                 run.acumulateObtainedResource("money", run.pLevelMaxNumber);
                 break;
+            case "skillbag":
+                Take(BagSkills);
+                run.pauseButton();
+                break;
         }
     }
 
@@ -74,6 +80,15 @@ public sealed class battleTestDirector : Component
         }
         var weak = targets.Length > 0 ? targets[0].GetComponent<trainingTarget>() : null;
         if (weak != null) weak.CurrentHealth = 1f;
+    }
+
+    private static readonly string[] FightSkills = { "dobleShot", "shot45", "shot180", "sword1", "sword2", "fireball1", "fireball2", "fireball3", "shield1", "shield2" };
+    private static readonly string[] BagSkills = { "dobleShot", "shot90", "sword1", "fireball2", "shield1", "enemyTraspas", "revoteSkill", "enemyDeathSplinters", "groundDamage" };
+
+    private static void Take(string[] keys)
+    {
+        var skills = skillsManager.s_instance;
+        foreach (var k in keys) skills?.habilitateNewSkill(k);
     }
 
     private static void Earn(LevelDataManager run)

@@ -73,6 +73,12 @@ public sealed class enemyBullet : Component, ITriggerEnter
         }
     }
 
+    /// <summary>Stopped by something that guards the hero: it ends as on a wall, once.</summary>
+    public void Absorb()
+    {
+        if (!_ended) End();
+    }
+
     private void End()
     {
         _ended = true;

@@ -5,7 +5,8 @@ namespace Stormkin.Game;
 /// <summary>
 /// The battle yard: the level run over three blocks of training targets (content
 /// "levels/battle-test.json"), the hero, and the last portal that wins the land. Its variants
-/// "battle-test-fight", "-paused", "-revive", "-lose", "-win" and "-levelup" put the run into
+/// "battle-test-fight", "-paused", "-revive", "-lose", "-win", "-levelup", "-skills" and
+/// "-skillbag" put the run into
 /// that state after a few frames (for screenshots and for trying a screen by hand).
 /// </summary>
 public static class BattleTestScene
@@ -13,7 +14,7 @@ public static class BattleTestScene
     public const string Name = "battle-test";
     public const string LayoutPath = "content/levels/battle-test.json";
 
-    public static readonly string[] States = { "fight", "paused", "revive", "lose", "win", "levelup" };
+    public static readonly string[] States = { "fight", "paused", "revive", "lose", "win", "levelup", "skills", "skillbag" };
 
     public static void Register(World w)
     {

@@ -25,7 +25,7 @@ public static class LevelScene
         camera.orthographicSize = 11f;
         camera.backgroundColor = Color.Hex("#35553A");
 
-        w.CreateObject("SKILLS_MANAGER").AddComponent<skillsManager>();
+        var skills = w.CreateObject("SKILLS_MANAGER").AddComponent<skillsManager>();
         w.CreateObject("ITEMS_INVENTORY").AddComponent<itemsInventoryManager>();
         w.CreateObject("BACKUP_DATA").AddComponent<backupDataManager>();
         w.CreateObject(menuAdsManager.ObjectName).AddComponent<menuAdsManager>();
@@ -69,6 +69,7 @@ public static class LevelScene
         var start = (origins.Count > 0 ? origins[0] : Vector3.Zero) + new Vector3(first.entryX, 0, first.entryZ);
         var hero = HeroBuilder.Build(w, start);
         hero.efectoRunas = LevelScreens.Build(w, run);
+        HeroSkillObjects.Build(w, hero.transform, skills);
 
         cam.transform.position = start + CameraOffset;
         camera.Follow(hero.transform, sharpness: 8f);

@@ -9,7 +9,8 @@ namespace Stormkin.Game;
 /// <see cref="LevelDataManager"/>: the top bar (money, in-run level bar, pause button) with the
 /// message line, boss banner, repair bar, obtained-items strip and rune flash; the pause screen
 /// with its leave confirmation; the revive offer with its countdown; the lose screen with the
-/// standing; the win screen; the level-up panel; and the fade. Canvas names: "CANVAS_INGAME",
+/// standing; the win screen; the level-up choice and the skills block of the pause screen (see
+/// <see cref="SkillScreens"/>); and the fade. Canvas names: "CANVAS_INGAME",
 /// "canvasLose", "canvasWin", "pausePanel", "playerLevelUpUI", "fadeCanvasObject".
 /// </summary>
 public static class LevelScreens
@@ -27,7 +28,7 @@ public static class LevelScreens
         Pause(w, run, T);
         Death(w, run, T);
         Win(w, run, T);
-        LevelUp(w, run, T);
+        SkillScreens.LevelUp(w, run);
         Fade(w, run);
         return runeFlash;
     }
@@ -127,10 +128,11 @@ public static class LevelScreens
     {
         var canvas = w.CreateCanvas("pausePanel", sortingOrder: 40);
         Backdrop(canvas);
-        var panel = canvas.AddPanel("panel").At(Align.Center, 0, 0, 560, 420);
+        var panel = canvas.AddPanel("panel").At(Align.Center, 0, 0, 1000, 470);
         panel.AddTitleBar(T("level_paused"));
-        panel.AddButton("resumeButton", T("level_resume"), run.returnToIngame, UiTheme.Primary, 34).At(Align.Center, 0, -20, 380, 96);
-        panel.AddButton("exitButton", T("level_exit"), run.exitButton, UiTheme.Danger, 28).At(Align.Center, 0, 100, 380, 80);
+        panel.AddButton("resumeButton", T("level_resume"), run.returnToIngame, UiTheme.Primary, 34).At(Align.Left, 44, -10, 360, 96);
+        panel.AddButton("exitButton", T("level_exit"), run.exitButton, UiTheme.Danger, 28).At(Align.Left, 44, 110, 360, 80);
+        SkillScreens.Inventory(w, panel.gameObject).At(Align.Right, -40, 40, 520, 350);
 
         var sure = canvas.AddGroup("exitSurePanel").Fill();
         Backdrop(sure);
@@ -256,28 +258,7 @@ public static class LevelScreens
         run.canvasWin = canvas.gameObject;
     }
 
-    // ------------------------------------------------------------ level-up and fade
-
-    private static void LevelUp(World w, LevelDataManager run, Func<string, string> T)
-    {
-        var canvas = w.CreateCanvas("playerLevelUpUI", sortingOrder: 45);
-        Backdrop(canvas);
-        canvas.gameObject.AddComponent<AudioSource>();
-        var giver = canvas.gameObject.AddComponent<skillsUIgiver>();
-        var panel = canvas.AddPanel("panel").At(Align.Center, 0, 0, 600, 460);
-        panel.AddTitleBar(T("level_level_up"));
-        var badge = panel.AddImage("badge", UiTheme.Secondary).At(Align.Top, 0, 100, 130, 130);
-        badge.shape = ImageShape.Circle;
-        badge.raised = true;
-        badge.borderColor = Color.white;
-        badge.raycastTarget = false;
-        giver.levelLabel = Label(badge.gameObject, "level", "2", 64).Fill(0, 0, 0, 6);
-        var hint = Label(panel.gameObject, "hint", T("level_level_up_hint"), 24, UiTheme.TextMuted, Align.Center, bold: false).At(Align.Top, 0, 250, 520, 70);
-        hint.wrap = true;
-        panel.AddButton("continueButton", T("level_continue"), giver.continueButton, UiTheme.Primary, 32).At(Align.Bottom, 0, -28, 320, 86);
-        canvas.gameObject.SetActive(false);
-        run.playerLevelUpUI = canvas.gameObject;
-    }
+    // ------------------------------------------------------------ fade
 
     private static void Fade(World w, LevelDataManager run)
     {

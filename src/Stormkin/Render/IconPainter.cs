@@ -116,6 +116,23 @@ internal sealed class IconPainter
             case "music_off": Note(p); LineR(0.14f, 0.14f, 0.86f, 0.86f, 0.09f, s); break;
             case "gear": GearIcon(p, s); break;
             case "ad_play": AdPlay(p, s); break;
+            case "heart": HeartIcon(p, s, false); break;
+            case "heart_plus": HeartIcon(p, s, true); break;
+            case "fireball": FireballIcon(p, s); break;
+            case "shot_double": ShotDouble(p, s); break;
+            case "shot_multi": ShotMulti(p, s); break;
+            case "shot_45": ShotFan(p, s, 45f, 0.62f); break;
+            case "shot_90": ShotFan(p, s, 90f, 0.56f); break;
+            case "shot_135": ShotFan(p, s, 135f, 0.46f); break;
+            case "shot_180": ShotFan(p, s, 180f, 0.5f); break;
+            case "pierce": PierceIcon(p, s); break;
+            case "bounce": BounceIcon(p, s); break;
+            case "splinters": SplintersIcon(p, s); break;
+            case "explosion": ExplosionIcon(p, s); break;
+            case "swift": SwiftIcon(p, s); break;
+            case "sword_up": Sword(p, Gold); UpBadge(s); break;
+            case "wing_up": WingIcon(p); UpBadge(s); break;
+            case "orbit_sword": OrbitSwordIcon(p, s); break;
             default: Unknown(p); break;
         }
     }
@@ -495,6 +512,173 @@ internal sealed class IconPainter
         var m = _fonts.Measure("AD", size, bold: true);
         var at = _o + new Vector2(0.74f * _s, 0.19f * _s) - m / 2f;
         _fonts.Draw("AD", new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size, EColor.white * _tint, bold: true);
+    }
+
+    // ------------------------------------------------------------------ skill recipes
+
+    private void HeartShape(float cx, float cy, float k, EColor c)
+    {
+        Circle(cx - 0.17f * k, cy - 0.1f * k, 0.2f * k, c);
+        Circle(cx + 0.17f * k, cy - 0.1f * k, 0.2f * k, c);
+        Tri(V(cx - 0.36f * k, cy - 0.04f * k), V(cx + 0.36f * k, cy - 0.04f * k), V(cx, cy + 0.4f * k), c);
+    }
+
+    private void HeartIcon(EColor p, EColor s, bool plus)
+    {
+        HeartShape(0.5f, 0.5f, 1f, s);
+        HeartShape(0.5f, 0.47f, 0.9f, p);
+        if (Glossy) Ellipse(0.34f, 0.33f, 0.07f, 0.045f, EColor.white.WithAlpha(0.6f));
+        if (!plus) return;
+        Circle(0.74f, 0.74f, 0.2f, s.Scale(0.7f));
+        Circle(0.74f, 0.72f, 0.19f, s);
+        Rect(0.655f, 0.695f, 0.17f, 0.05f, EColor.white);
+        Rect(0.715f, 0.635f, 0.05f, 0.17f, EColor.white);
+    }
+
+    private void FireballIcon(EColor p, EColor s)
+    {
+        // A blazing ball flying down-right, its flame streaming up-left behind it.
+        Tri(V(0.58f, 0.34f), V(0.1f, 0.08f), V(0.34f, 0.6f), p.Scale(0.85f));
+        Tri(V(0.62f, 0.42f), V(0.22f, 0.06f), V(0.42f, 0.3f), p);
+        Tri(V(0.52f, 0.62f), V(0.06f, 0.3f), V(0.3f, 0.4f), p);
+        Circle(0.6f, 0.6f, 0.28f, p);
+        Circle(0.62f, 0.62f, 0.18f, s);
+        Circle(0.64f, 0.64f, 0.08f, Lighten(s, 0.7f));
+        if (Glossy) Ellipse(0.5f, 0.48f, 0.06f, 0.035f, EColor.white.WithAlpha(0.55f));
+    }
+
+    /// <summary>An arrow from a point along a direction (y down) with a triangular head.</summary>
+    private void Arrow(Vector2 from, Vector2 dir, float length, float thick, EColor c)
+    {
+        dir = Vector2.Normalize(dir);
+        var n = new Vector2(-dir.Y, dir.X);
+        var tip = from + dir * length;
+        var headBase = tip - dir * (thick * 2.4f);
+        Seg(from, headBase, thick, c, round: true);
+        Tri(tip, headBase + n * thick * 1.6f, headBase - n * thick * 1.6f, c);
+    }
+
+    private static Vector2 Heading(float degreesFromUp)
+    {
+        var a = degreesFromUp * MathF.PI / 180f;
+        return new Vector2(MathF.Sin(a), -MathF.Cos(a));
+    }
+
+    private void ShotFan(EColor p, EColor s, float turn, float cy)
+    {
+        var c = V(0.5f, cy);
+        Arrow(c, Heading(0), 0.4f, 0.085f, Lighten(p, 0.2f));
+        Arrow(c, Heading(turn), 0.36f, 0.075f, p);
+        if (turn < 180f) Arrow(c, Heading(-turn), 0.36f, 0.075f, p);
+        Circle(c.X, c.Y, 0.1f, s);
+        Circle(c.X, c.Y, 0.05f, p.Scale(0.8f));
+    }
+
+    private void ShotDouble(EColor p, EColor s)
+    {
+        Arrow(V(0.33f, 0.86f), Heading(0), 0.74f, 0.085f, p);
+        Arrow(V(0.67f, 0.86f), Heading(0), 0.74f, 0.085f, Lighten(p, 0.2f));
+        Circle(0.33f, 0.86f, 0.07f, s);
+        Circle(0.67f, 0.86f, 0.07f, s);
+    }
+
+    private void ShotMulti(EColor p, EColor s)
+    {
+        Arrow(V(0.5f, 0.92f), Heading(0), 0.4f, 0.08f, p);
+        Arrow(V(0.5f, 0.48f), Heading(0), 0.42f, 0.085f, Lighten(p, 0.2f));
+        for (var i = 0; i < 3; i++) Seg(V(0.24f, 0.62f + i * 0.1f), V(0.34f, 0.62f + i * 0.1f), 0.035f, s.WithAlpha(0.85f), round: true);
+    }
+
+    private void PierceIcon(EColor p, EColor s)
+    {
+        Circle(0.5f, 0.5f, 0.3f, s);
+        Circle(0.5f, 0.5f, 0.2f, EColor.white);
+        Circle(0.5f, 0.5f, 0.1f, s);
+        Arrow(V(0.08f, 0.92f), new Vector2(1, -1), 1.14f, 0.08f, p);
+        if (Glossy) Seg(V(0.2f, 0.8f), V(0.4f, 0.6f), 0.025f, EColor.white.WithAlpha(0.6f), round: true);
+    }
+
+    private void BounceIcon(EColor p, EColor s)
+    {
+        RRect(0.76f, 0.08f, 0.14f, 0.84f, 0.04f, s);
+        for (var i = 0; i < 4; i++) Rect(0.76f, 0.16f + i * 0.2f, 0.14f, 0.03f, s.Scale(0.7f));
+        var hit = V(0.72f, 0.5f);
+        Seg(V(0.14f, 0.9f), hit, 0.085f, p.Scale(0.85f), round: true);
+        Arrow(hit, new Vector2(-0.58f, -0.4f), 0.62f, 0.085f, p);
+        Circle(hit.X, hit.Y, 0.07f, Lighten(p, 0.5f));
+    }
+
+    private void SplintersIcon(EColor p, EColor s)
+    {
+        var c = V(0.5f, 0.5f);
+        for (var k = 0; k < 8; k++)
+        {
+            var d = Heading(k * 45f);
+            var n = new Vector2(-d.Y, d.X);
+            Tri(c + d * 0.46f, c + d * 0.2f + n * 0.07f, c + d * 0.2f - n * 0.07f, s);
+        }
+        Circle(0.5f, 0.5f, 0.22f, p);
+        Circle(0.5f, 0.5f, 0.12f, Lighten(p, 0.4f));
+        if (Glossy) Ellipse(0.44f, 0.42f, 0.05f, 0.03f, EColor.white.WithAlpha(0.6f));
+    }
+
+    private void ExplosionIcon(EColor p, EColor s)
+    {
+        Star(0.5f, 0.52f, 0.47f, 0.3f, 11, -90, p.Scale(0.8f));
+        Star(0.5f, 0.5f, 0.44f, 0.28f, 11, -90, p);
+        Star(0.5f, 0.5f, 0.3f, 0.19f, 9, -70, s);
+        Circle(0.5f, 0.5f, 0.13f, Lighten(s, 0.7f));
+    }
+
+    private void SwiftIcon(EColor p, EColor s)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var y = 0.36f + i * 0.14f;
+            Seg(V(0.08f + (i == 1 ? 0f : 0.08f), y), V(0.4f, y), 0.05f, s.WithAlpha(0.9f), round: true);
+        }
+        RRect(0.36f, 0.34f, 0.36f, 0.32f, 0.16f, p);
+        Tri(V(0.66f, 0.34f), V(0.66f, 0.66f), V(0.92f, 0.5f), p);
+        RRect(0.4f, 0.38f, 0.26f, 0.08f, 0.04f, Lighten(p, 0.45f));
+    }
+
+    private void UpBadge(EColor s)
+    {
+        Circle(0.24f, 0.24f, 0.19f, s.Scale(0.7f));
+        Circle(0.24f, 0.22f, 0.18f, s);
+        Tri(V(0.24f, 0.1f), V(0.35f, 0.24f), V(0.13f, 0.24f), EColor.white);
+        Rect(0.2f, 0.23f, 0.08f, 0.1f, EColor.white);
+    }
+
+    private void WingIcon(EColor p)
+    {
+        // Three rows of feathers fanning down from a rounded shoulder at the top right.
+        for (var i = 0; i < 5; i++)
+        {
+            var x = 0.26f + i * 0.12f;
+            Ellipse(x, 0.66f - i * 0.06f, 0.07f, 0.24f - i * 0.02f, p.Scale(0.86f));
+        }
+        for (var i = 0; i < 4; i++) Ellipse(0.36f + i * 0.12f, 0.5f - i * 0.05f, 0.07f, 0.18f, p);
+        Ellipse(0.6f, 0.32f, 0.26f, 0.13f, Lighten(p, 0.25f));
+        if (Glossy) Ellipse(0.56f, 0.28f, 0.1f, 0.04f, EColor.white.WithAlpha(0.55f));
+    }
+
+    private void OrbitSwordIcon(EColor p, EColor s)
+    {
+        Ring(0.5f, 0.5f, 0.36f, 0.41f, 200, 340, s.WithAlpha(0.8f));
+        Ring(0.5f, 0.5f, 0.36f, 0.41f, 20, 160, s.WithAlpha(0.8f));
+        Circle(0.5f, 0.5f, 0.09f, s);
+        // A blade on the orbit, pointing along it.
+        var tip = V(0.86f, 0.3f);
+        var hilt = V(0.56f, 0.82f);
+        var d = Vector2.Normalize(tip - hilt);
+        var n = new Vector2(-d.Y, d.X);
+        Poly(hilt + n * 0.06f, tip - d * 0.1f + n * 0.06f, tip, tip - d * 0.1f - n * 0.06f, hilt - n * 0.06f);
+        Fill(p);
+        Poly(hilt + n * 0.06f, tip - d * 0.1f + n * 0.06f, tip, hilt);
+        Fill(Lighten(p, 0.35f));
+        Seg(hilt + n * 0.13f, hilt - n * 0.13f, 0.06f, Gold, round: true);
+        Seg(hilt, hilt - d * 0.14f, 0.055f, Wood, round: true);
     }
 
     private void Unknown(EColor p)

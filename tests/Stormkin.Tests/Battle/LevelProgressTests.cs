@@ -48,7 +48,7 @@ public class LevelProgressTests
     }
 
     [Fact]
-    public void A_level_up_opens_the_panel_and_stops_time_until_continue()
+    public void A_level_up_opens_the_choice_and_stops_time_until_a_skill_is_taken()
     {
         using var r = LevelRun.Start();
         r.run.acumulateObtainedResource("money", 30);
@@ -57,7 +57,7 @@ public class LevelProgressTests
         Assert.Equal(0f, r.timeScale);
         Assert.Equal("2", r.host.Ui.TextOf("playerLevelUpUI/panel/badge/level"));
         Assert.Equal("2", r.host.Ui.TextOf("CANVAS_INGAME/levelPlate/levelBadge/levelText"));
-        r.Press("playerLevelUpUI/panel/continueButton");
+        r.Press(SkillScreens.CardsPath + "skill1Button");
         Assert.False(r.Shown("playerLevelUpUI"));
         Assert.Equal(1f, r.timeScale);
     }
@@ -77,7 +77,7 @@ public class LevelProgressTests
         Assert.False(r.run.isPaused);
         Assert.True(r.Shown("playerLevelUpUI"));
         Assert.Equal(0f, r.timeScale);
-        r.Press("playerLevelUpUI/panel/continueButton");
+        r.Press(SkillScreens.CardsPath + "skill1Button");
         Assert.Equal(1f, r.timeScale);
     }
 

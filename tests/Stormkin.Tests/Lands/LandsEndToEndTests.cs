@@ -35,6 +35,10 @@ public class LandsEndToEndTests
         var player = new ScriptedPlayer(host);
         player.PlayUntil(() => host.Ui.IsShown("canvasWin"), MaxLandFrames, "the win screen");
         Assert.Equal(0, level.deathInstance);
+        // Every level-up was answered with a skill, and the skills the pilot took are on.
+        Assert.True(player.levelUps > 0);
+        Assert.Equal(player.levelUps, player.skills.Count);
+        Assert.All(player.skills.Distinct(), s => Assert.True(skillsManager.s_instance!.isAEnabledSkill(s) || s is "groundDamage" or "airDamage" or "upHpMax" or "upHp" or "attackSpeed"));
         Assert.Equal(10, chain.actualLevel);
         Assert.True(level.paidOut);
         var earned = level.acumulatedMoney;

@@ -5,12 +5,12 @@ namespace Stormkin.Tests.Lands;
 
 /// <summary>
 /// A player for headless runs: each frame it pushes the level pilot's stick into the gamepad's
-/// left stick (the joystick axes take it from there, as from a real pad), closes the level-up
-/// panel with its button when it opens, and counts what happened.
+/// left stick (the joystick axes take it from there, as from a real pad), takes the skill the
+/// pilot prefers when the level-up choice opens, and counts what happened.
 /// </summary>
 public sealed class ScriptedPlayer
 {
-    public const string LevelUpButton = "playerLevelUpUI/panel/continueButton";
+    public const string LevelUpPanel = SkillScreens.LevelUpCanvas;
 
     private readonly HeadlessHost _host;
 
@@ -19,6 +19,8 @@ public sealed class ScriptedPlayer
     public autoPilot pilot { get; } = new();
     public int frames { get; private set; }
     public int levelUps { get; private set; }
+    /// <summary>The skills taken, in order.</summary>
+    public List<string> skills { get; } = new();
 
     /// <summary>Plays until the condition holds; fails after maxFrames.</summary>
     public int PlayUntil(Func<bool> done, int maxFrames, string what)
@@ -30,11 +32,11 @@ public sealed class ScriptedPlayer
             w.MakeCurrent();
             if (done()) return frames - start;
             if (frames - start >= maxFrames) throw new Xunit.Sdk.XunitException($"The scripted player did not reach {what} in {maxFrames} frames ({Describe()}).");
-            if (_host.Ui.IsShown(LevelUpButton))
+            if (_host.Ui.IsShown(LevelUpPanel))
             {
                 levelUps++;
                 _host.NextInput.leftStick = default;
-                _host.Press(LevelUpButton);
+                TakeSkill();
             }
             else
             {
@@ -43,6 +45,21 @@ public sealed class ScriptedPlayer
             }
             frames++;
         }
+    }
+
+    /// <summary>Presses the card of the skill the pilot prefers (or the lone button when nothing is left to learn).</summary>
+    private void TakeSkill()
+    {
+        var giver = _host.World.Find(LevelUpPanel)!.GetComponent<skillsUIgiver>()!;
+        var offered = new[] { giver.skill1, giver.skill2, giver.skill3 };
+        var i = autoPilot.ChooseSkill(offered[0], offered[1], offered[2]);
+        var card = SkillScreens.CardsPath + "skill" + (i + 1) + "Button";
+        if (_host.Ui.IsShown(card))
+        {
+            skills.Add(offered[i]);
+            _host.Press(card);
+        }
+        else _host.Press(LevelUpPanel + "/panel/nothingLeft/continueButton");
     }
 
     /// <summary>Where the run stands, for a failure message.</summary>

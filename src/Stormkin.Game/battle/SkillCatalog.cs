@@ -1,0 +1,78 @@
+using System.Text.Json;
+using Stormkin.Engine;
+using Stormkin.Engine.UI;
+
+namespace Stormkin.Game;
+
+/// <summary>
+/// The skill catalogue as data (content/skills.json, one record per skill in catalogue order)
+/// and the skills' texts (content/skill_texts.json, until the language feature answers them).
+/// </summary>
+public static class SkillCatalog
+{
+    public const string ContentPath = "content/skills.json";
+    public const string TextsPath = "content/skill_texts.json";
+
+    /// <summary>A record as the table writes it: the icon by its library name and two colours.</summary>
+    public sealed class Record
+    {
+        public string skillName = "";
+        public string skillRealName = "";
+        public string description = "";
+        public string icon = "";
+        public string primary = "";
+        public string secondary = "";
+        public int value;
+        public bool isRepetitiveSkill;
+    }
+
+    internal static List<Record> LoadRecords(World world)
+    {
+        var text = world.Assets.Load(ContentPath);
+        if (text == null) { world.Log.Error($"Skill table {ContentPath} is missing; no skill is on offer."); return new List<Record>(); }
+        try
+        {
+            return JsonSerializer.Deserialize<List<Record>>(text, ContentJson.Options) ?? new List<Record>();
+        }
+        catch (JsonException ex)
+        {
+            world.Log.Error($"Skill table {ContentPath} could not be read ({ex.Message}); no skill is on offer.");
+            return new List<Record>();
+        }
+    }
+
+    /// <summary>The catalogue, every skill not yet taken. A record whose icon the library does not know gets none (logged).</summary>
+    public static skillsDataBase Load(World world)
+    {
+        var db = new skillsDataBase();
+        foreach (var r in LoadRecords(world))
+        {
+            db.list.Add(new skillData
+            {
+                skillName = r.skillName,
+                skillRealName = r.skillRealName,
+                description = r.description,
+                icon = IconOf(world, r),
+                value = r.value,
+                isRepetitiveSkill = r.isRepetitiveSkill,
+            });
+        }
+        return db;
+    }
+
+    private static Icon? IconOf(World world, Record r)
+    {
+        if (!Icons.TryGet(r.icon, out var icon))
+        {
+            world.Log.Warn($"Skill {r.skillName}: icon \"{r.icon}\" is not in the library; it shows none.");
+            return null;
+        }
+        if (r.primary.Length == 0) return icon;
+        var p = Color.Hex(r.primary);
+        var s = r.secondary.Length > 0 ? Color.Hex(r.secondary) : Color.Lerp(p, Color.black, 0.38f);
+        return icon.WithColors(p, s);
+    }
+
+    /// <summary>A skill text by key (names and descriptions).</summary>
+    public static string Text(World world, string key) => TextTable.Get(world, TextsPath, key);
+}

@@ -1,0 +1,29 @@
+using Stormkin.Engine;
+
+namespace Stormkin.Game;
+
+/// <summary>Turns its object about the vertical at a steady rate of game time (the skill objects' orbit round the hero).</summary>
+public sealed class skillOrbit : Component
+{
+    /// <summary>Degrees per game second; negative turns the other way.</summary>
+    public float degreesPerSecond = 180f;
+
+    protected override void Update() => transform.Rotate(Vec.up, degreesPerSecond * Time.deltaTime);
+}
+
+/// <summary>A skill shield circling the hero: every enemy shot that meets it ends there.</summary>
+public sealed class skillShield : Component, ITriggerEnter
+{
+    /// <summary>Shots stopped so far.</summary>
+    public int blocked;
+    public Template? blockEffect;
+
+    public void OnTriggerEnter(Collider other)
+    {
+        var shot = other.GetComponent<enemyBullet>();
+        if (shot == null) return;
+        shot.Absorb();
+        blocked++;
+        if (blockEffect != null) Destroy(Instantiate(blockEffect, other.transform.position, transform.rotation), 1f);
+    }
+}
