@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Stormkin.Engine;
 
 namespace Stormkin.Game;
 
@@ -18,4 +19,23 @@ internal static class ContentJson
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         Converters = { new JsonStringEnumConverter() },
     };
+
+    /// <summary>
+    /// A table that is a list of records. A missing or unreadable table is an error in the log
+    /// ("{what} {path} is missing; {fallback}.") and reads as an empty list.
+    /// </summary>
+    public static List<T> LoadList<T>(World world, string path, string what, string fallback)
+    {
+        var text = world.Assets.Load(path);
+        if (text == null) { world.Log.Error($"{what} {path} is missing; {fallback}."); return new List<T>(); }
+        try
+        {
+            return JsonSerializer.Deserialize<List<T>>(text, Options) ?? new List<T>();
+        }
+        catch (JsonException ex)
+        {
+            world.Log.Error($"{what} {path} could not be read ({ex.Message}); {fallback}.");
+            return new List<T>();
+        }
+    }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Stormkin.Engine;
 using Stormkin.Engine.UI;
 
@@ -26,20 +25,7 @@ public static class SkillCatalog
         public bool isRepetitiveSkill;
     }
 
-    internal static List<Record> LoadRecords(World world)
-    {
-        var text = world.Assets.Load(ContentPath);
-        if (text == null) { world.Log.Error($"Skill table {ContentPath} is missing; no skill is on offer."); return new List<Record>(); }
-        try
-        {
-            return JsonSerializer.Deserialize<List<Record>>(text, ContentJson.Options) ?? new List<Record>();
-        }
-        catch (JsonException ex)
-        {
-            world.Log.Error($"Skill table {ContentPath} could not be read ({ex.Message}); no skill is on offer.");
-            return new List<Record>();
-        }
-    }
+    internal static List<Record> LoadRecords(World world) => ContentJson.LoadList<Record>(world, ContentPath, "Skill table", "no skill is on offer");
 
     /// <summary>The catalogue, every skill not yet taken. A record whose icon the library does not know gets none (logged).</summary>
     public static skillsDataBase Load(World world)

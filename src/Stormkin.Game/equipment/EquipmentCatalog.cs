@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Stormkin.Engine;
 using Stormkin.Engine.UI;
@@ -119,20 +118,7 @@ public abstract class EquipmentCatalog<T> : Component where T : EquipmentRecord
     /// <summary>Sets the static instance and the database field; runs after the records are loaded.</summary>
     protected abstract void Publish();
 
-    internal static List<T> LoadRecords(World world, string path)
-    {
-        var text = world.Assets.Load(path);
-        if (text == null) { world.Log.Error($"Catalogue table {path} is missing; the catalogue is empty."); return new List<T>(); }
-        try
-        {
-            return JsonSerializer.Deserialize<List<T>>(text, ContentJson.Options) ?? new List<T>();
-        }
-        catch (JsonException ex)
-        {
-            world.Log.Error($"Catalogue table {path} could not be read ({ex.Message}); the catalogue is empty.");
-            return new List<T>();
-        }
-    }
+    internal static List<T> LoadRecords(World world, string path) => ContentJson.LoadList<T>(world, path, "Catalogue table", "the catalogue is empty");
 
     /// <summary>Every record, in catalogue order.</summary>
     public IReadOnlyList<T> Records => records;

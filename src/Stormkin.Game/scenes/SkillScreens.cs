@@ -101,15 +101,15 @@ public static class SkillScreens
         var icon = Deco(b.AddIcon("icon", Icons.Star).At(Align.Top, 0, 50, 140, 140));
         icon.iconPadding = 0.04f;
 
-        var title = Label(b.gameObject, "name", "", 30, UiTheme.TextGold).At(Align.Top, 0, 222, 316, 44);
-        Deco(b.AddImage("rule", CardRim).At(Align.Top, 0, 272, 200, 3));
-        var desc = Label(b.gameObject, "description", "", 23, UiTheme.Text, bold: false).At(Align.Top, 0, 286, 300, 96);
+        var title = Label(b.gameObject, "name", "", 30, UiTheme.TextGold).At(Align.Top, 0, 216, 316, 44);
+        Deco(b.AddImage("rule", CardRim).At(Align.Top, 0, 264, 200, 3));
+        var desc = Label(b.gameObject, "description", "", 22, UiTheme.Text, bold: false).At(Align.Top, 0, 276, 300, 100);
         desc.wrap = true;
         desc.lineSpacing = 1.1f;
 
-        var pill = Deco(b.AddImage("pick", UiTheme.Primary).At(Align.Bottom, 0, -20, 200, 54));
+        var pill = Deco(b.AddImage("pick", UiTheme.Primary).At(Align.Bottom, 0, -16, 190, 52));
         pill.shape = ImageShape.Rounded;
-        pill.cornerRadius = 27f;
+        pill.cornerRadius = 26f;
         pill.raised = true;
         Label(pill.gameObject, "label", T(w, "skills_pick"), 26, Color.white).Fill(0, 0, 0, 4);
         return (rect, icon, title, desc);

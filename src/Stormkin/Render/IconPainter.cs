@@ -121,10 +121,10 @@ internal sealed class IconPainter
             case "fireball": FireballIcon(p, s); break;
             case "shot_double": ShotDouble(p, s); break;
             case "shot_multi": ShotMulti(p, s); break;
-            case "shot_45": ShotFan(p, s, 45f, 0.62f); break;
-            case "shot_90": ShotFan(p, s, 90f, 0.56f); break;
-            case "shot_135": ShotFan(p, s, 135f, 0.46f); break;
-            case "shot_180": ShotFan(p, s, 180f, 0.5f); break;
+            case "shot_45": ShotFan(p, s, 45f, 0.8f, 0.62f, 0.5f); break;
+            case "shot_90": ShotFan(p, s, 90f, 0.62f, 0.52f, 0.38f); break;
+            case "shot_135": ShotFan(p, s, 135f, 0.44f, 0.38f, 0.46f); break;
+            case "shot_180": ShotFan(p, s, 180f, 0.5f, 0.42f, 0.42f); break;
             case "pierce": PierceIcon(p, s); break;
             case "bounce": BounceIcon(p, s); break;
             case "splinters": SplintersIcon(p, s); break;
@@ -564,14 +564,15 @@ internal sealed class IconPainter
         return new Vector2(MathF.Sin(a), -MathF.Cos(a));
     }
 
-    private void ShotFan(EColor p, EColor s, float turn, float cy)
+    /// <summary>The hero's shot straight ahead and the pattern's extra shots turned either way from it.</summary>
+    private void ShotFan(EColor p, EColor s, float turn, float cy, float mainLength, float sideLength)
     {
         var c = V(0.5f, cy);
-        Arrow(c, Heading(0), 0.4f, 0.085f, Lighten(p, 0.2f));
-        Arrow(c, Heading(turn), 0.36f, 0.075f, p);
-        if (turn < 180f) Arrow(c, Heading(-turn), 0.36f, 0.075f, p);
-        Circle(c.X, c.Y, 0.1f, s);
-        Circle(c.X, c.Y, 0.05f, p.Scale(0.8f));
+        Arrow(c, Heading(turn), sideLength, 0.07f, p);
+        if (turn < 180f) Arrow(c, Heading(-turn), sideLength, 0.07f, p);
+        Arrow(c, Heading(0), mainLength, 0.08f, Lighten(p, 0.3f));
+        Circle(c.X, c.Y, 0.09f, s);
+        Circle(c.X, c.Y, 0.045f, p.Scale(0.8f));
     }
 
     private void ShotDouble(EColor p, EColor s)

@@ -30,6 +30,7 @@ public class BattleSceneTests
     [InlineData("battle-test-lose", "canvasLose/popUpLose")]
     [InlineData("battle-test-win", "canvasWin")]
     [InlineData("battle-test-levelup", "playerLevelUpUI")]
+    [InlineData("battle-test-skillbag", "pausePanel/panel/skillsBox/skillsList/content/slot8/icon")]
     public void Each_state_shows_its_screen(string scene, string screen)
     {
         using var host = Hosts.Game();
