@@ -232,12 +232,15 @@ public sealed class autoPilot
         var len = d.Length();
         if (len < 0.01f) return true;
         var side = Vector3.Normalize(new Vector3(-d.Z, 0, d.X)) * BulletHalfWidth;
-        return !physics.Raycast(from, d, out _, len, ignore: hero)
-            && !physics.Raycast(from + side, d, out _, len, ignore: hero)
-            && !physics.Raycast(from - side, d, out _, len, ignore: hero);
+        return !physics.Raycast(from, d, out _, len, ShotStoppers, ignore: hero)
+            && !physics.Raycast(from + side, d, out _, len, ShotStoppers, ignore: hero)
+            && !physics.Raycast(from - side, d, out _, len, ShotStoppers, ignore: hero);
     }
 
     private const float BulletHalfWidth = 0.4f;
+
+    /// <summary>What is solid to a shot: everything but the ground shots fly over (water, cannon mountings).</summary>
+    private const uint ShotStoppers = Collider.AllLayers & ~(1u << EnemyLayers.Hazard);
 
     // ------------------------------------------------------------ routes
 

@@ -77,6 +77,29 @@ internal static class EnemyFrame
         if (target.Alive()) t.LookAtFlat(target.transform.position);
     }
 
+    /// <summary>
+    /// Turns a body part of the way from its rotation towards the one that faces a ground point
+    /// (yaw only; heights are drawn only), turned further by an extra yaw: a normalised linear
+    /// interpolation of the two rotations by the fraction, clamped to [0, 1].
+    /// </summary>
+    public static void TurnTowards(Transform t, Vector3 point, float fraction, float extraYaw = 0f)
+    {
+        var d = point - t.position;
+        d.Y = 0f;
+        if (d.LengthSquared() < 1e-8f) return;
+        var goal = Rot.Yaw(Vec.Yaw(d) + extraYaw);
+        t.rotation = Quaternion.Lerp(t.rotation, goal, Math.Clamp(fraction, 0f, 1f));
+    }
+
+    /// <summary>Plays a clip on the enemy's source: at the given volume while the effects sound is on; with no profile in the scene always, at 0.35.</summary>
+    public static void SoundOrDefault(AudioSource? source, string clip, float volume)
+    {
+        if (source == null) return;
+        var profile = gameDataManager.s_instance;
+        if (profile == null) source.PlayOneShot(clip, 0.35f);
+        else if (profile.getFXsoundState()) source.PlayOneShot(clip, volume);
+    }
+
     /// <summary>The melee clock: once more than a second has gathered the hero takes the damage; true on that frame.</summary>
     public static bool Melee(World world, ref float attackTimeCount, float dt, int damage)
     {
@@ -229,6 +252,9 @@ internal static class EnemyFrame
 internal struct HeroContacts
 {
     private int _inside;
+
+    /// <summary>How many of the hero's colliders are inside.</summary>
+    public int inside => _inside;
 
     /// <summary>True when the entering collider is the hero's.</summary>
     public bool Entered(Collider other)

@@ -9,7 +9,7 @@ namespace Stormkin.Game;
 /// the enemies' saturated cool and red tones, facing +z. Looks only; nothing here is read by
 /// the simulation.
 /// </summary>
-internal static class EnemyLooks
+internal static partial class EnemyLooks
 {
     public static readonly Color BarRed = Color.Hex("#FF3B4E");
     public static readonly Color BarTrail = Color.Hex("#FFE7A3");

@@ -10,7 +10,7 @@ namespace Stormkin.Game;
 /// throws, and the effects. Each walking template's own values are what it keeps when the
 /// scene has no tuning table.
 /// </summary>
-public static class EnemyTemplates
+public static partial class EnemyTemplates
 {
     public const string Ogre = nameof(enemy_tag.NormalOgre);
     public const string Grunt = nameof(enemy_tag.gruntLegion);
@@ -62,6 +62,8 @@ public static class EnemyTemplates
         t.Register(MagicBullet, go => BuildBullet(go, Color.Hex("#B45CFF"), 1f, false));
         t.Register(GhostBullet, go => BuildBullet(go, Color.Hex("#3FE0E8"), 1f, true));
         t.Register(MonsterBullet, go => BuildBullet(go, Color.Hex("#FF2E63"), 1.35f, false));
+
+        RegisterHazards(w);
 
         t.Register(Ogre, go =>
         {
@@ -282,7 +284,7 @@ public static class EnemyTemplates
 
     // ------------------------------------------------------------ projectiles and effects
 
-    private static void BuildBullet(GameObject go, Color shell, float size, bool passesWalls)
+    private static void BuildBullet(GameObject go, Color shell, float size, bool passesWalls, float speed = 0f)
     {
         var c = go.AddCircleCollider(0.35f * size, trigger: true);
         c.layer = EnemyLayers.EnemyBullet;
@@ -290,6 +292,8 @@ public static class EnemyTemplates
         EnemyLooks.Projectile(go, shell, size);
         var b = go.AddComponent<enemyBullet>();
         b.wallTranspaserBullet = passesWalls;
+        // Muzzles that do not set a speed fire at the template's.
+        b.bulletSpeed = speed;
         b.endExplosion = go.world.Templates.Get(BulletEnd);
     }
 

@@ -12,8 +12,19 @@ public static class EnemyLayers
     /// <summary>Enemy bodies: they meet everything but enemy projectiles and each other.</summary>
     public const int Enemy = 10;
 
+    /// <summary>
+    /// Ground that bodies cannot cross but shots fly over (water, cannon mountings), and the
+    /// zones of traps and spawn points: it meets the hero and the other bodies, never a shot or an enemy.
+    /// </summary>
+    public const int Hazard = 11;
+
+    /// <summary>A boat's waypoints: they meet enemy bodies only.</summary>
+    public const int Waypoint = 12;
+
     public const uint EnemyBulletMask = 1u << 0;
     public const uint EnemyMask = Collider.AllLayers & ~(1u << EnemyBullet) & ~(1u << Enemy);
+    public const uint HazardMask = Collider.AllLayers & ~(1u << EnemyBullet) & ~(1u << Enemy) & ~(1u << BattleLayers.HeroBullet) & ~(1u << Waypoint);
+    public const uint WaypointMask = 1u << Enemy;
 }
 
 /// <summary>

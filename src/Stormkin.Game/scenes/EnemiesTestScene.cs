@@ -5,16 +5,19 @@ namespace Stormkin.Game;
 
 /// <summary>
 /// Yards for the enemies, each a level run of one block on the first land's tuning table:
-/// "enemies-test" (every walking kind closing in on the hero at once) and "monster-test" (the
-/// level monster with its banner and screen bar). The hero carries the first weapon when the
+/// "enemies-test" (every walking kind closing in on the hero at once), "monster-test" (the
+/// level monster with its banner and screen bar) and "hazards-test" (a pond with its boats,
+/// cannons, traps, an enemy portal, a spawn point and the bats). The hero carries the first weapon when the
 /// profile has none, so it fights back as soon as it stands still.
 /// </summary>
 public static class EnemiesTestScene
 {
     public const string Name = "enemies-test";
     public const string MonsterName = "monster-test";
+    public const string HazardsName = "hazards-test";
     public const string FightLayout = "content/levels/enemies-test.json";
     public const string MonsterLayout = "content/levels/monster-test.json";
+    public const string HazardsLayout = "content/levels/hazards-test.json";
 
     /// <summary>How far ahead of the usual framing the monster's yard looks, so the banner leaves the monster in view.</summary>
     public static readonly Vector3 MonsterLookAhead = new(0, 0, 4f);
@@ -23,6 +26,7 @@ public static class EnemiesTestScene
     {
         w.Scenes.Register(Name, world => Build(world, FightLayout, Vector3.Zero));
         w.Scenes.Register(MonsterName, world => Build(world, MonsterLayout, MonsterLookAhead));
+        w.Scenes.Register(HazardsName, world => Build(world, HazardsLayout, Vector3.Zero));
     }
 
     public static void Build(World w, string layout, Vector3 lookAhead)

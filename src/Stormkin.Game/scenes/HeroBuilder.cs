@@ -22,6 +22,8 @@ public static class HeroBuilder
         hero.AddCircleCollider(0.7f, trigger: true);
         // Before the gun, so the hero's stats (and the equipped weapon's bullet) are loaded when the gun begins.
         var pm = hero.AddComponent<PlayerManager>();
+        // The point the flying enemies aim at.
+        w.CreateObject(flyEnemys.TargetName, hero.transform).transform.localPosition = new Vector3(0, 1.2f, 0);
 
         var parts = HeroModel.Build(w, hero.transform, HeroModel.Place.Level);
         var model = parts.model;

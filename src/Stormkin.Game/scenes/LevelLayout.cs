@@ -8,6 +8,35 @@ public sealed class PlacedThing
 {
     public string template = "";
     public float x, z, yaw;
+    /// <summary>For a trap: extra seconds before its first strike (so neighbouring traps take turns).</summary>
+    public float delay;
+}
+
+/// <summary>A boat on a water piece: its template and the waypoint of the water's loop it starts on.</summary>
+public sealed class PlacedBoat
+{
+    public string template = "";
+    public int start;
+}
+
+/// <summary>
+/// A stretch of water of width w and depth d centred at (x, z): bodies cannot cross it, shots fly
+/// over it, and the boats on it sail a loop of waypoints round its middle.
+/// </summary>
+public sealed class PlacedWater
+{
+    public float x, z;
+    public float w = 12f, d = 9f;
+    public List<PlacedBoat> boats = new();
+}
+
+/// <summary>Two hand-placed enemy groups of a block, of which one is kept at random when the block is first switched on.</summary>
+public sealed class PlacedGroups
+{
+    /// <summary>Shuffles both groups together before they are split again by the first group's size.</summary>
+    public bool shuffle;
+    public List<PlacedThing> first = new();
+    public List<PlacedThing> second = new();
 }
 
 /// <summary>A solid obstacle of a block (tagged "wall"): a box of width w, depth d and height h at (x, z), in a look kind.</summary>
@@ -36,6 +65,11 @@ public sealed class SubLevelData
     public List<PlacedThing> crates = new();
     /// <summary>Decoration inside the block (flowers, stones): looks only.</summary>
     public List<PlacedThing> props = new();
+    /// <summary>Traps: they hurt but are not enemies, so the block is cleared without them.</summary>
+    public List<PlacedThing> hazards = new();
+    public List<PlacedWater> water = new();
+    /// <summary>Enemies of which one of two groups is kept; none when null.</summary>
+    public PlacedGroups? enemyGroups;
 }
 
 /// <summary>

@@ -41,6 +41,7 @@ public static class SubLevelBlock
     public const string PrizesName = "prizes";
     public const string ResourcesName = "resources";
     public const string PortalName = "portal";
+    public const string HazardsName = "hazards";
 
     public static readonly Color PortalBlue = Color.Hex("#4FD8FF");
     public static readonly Color PortalGold = Color.Hex("#FFC83D");
@@ -69,6 +70,14 @@ public static class SubLevelBlock
         var enemies = w.CreateObject(EnemiesName, block.transform);
         foreach (var e in data.enemies) Place(w, enemies.transform, e);
         sub.enemyContainer = enemies;
+        foreach (var water in data.water) BlockWater.Build(w, block.transform, enemies.transform, water, theme);
+        if (data.enemyGroups != null) Groups(w, block.transform, enemies.transform, data.enemyGroups);
+        if (data.hazards.Count > 0)
+        {
+            var hazards = w.CreateObject(HazardsName, block.transform);
+            foreach (var h in data.hazards)
+                if (Place(w, hazards.transform, h)?.GetComponent<trapsManager>() is { } trap) trap.initialDelay = h.delay;
+        }
 
         var prizes = w.CreateObject(PrizesName, block.transform);
         foreach (var c in data.crates) Place(w, prizes.transform, c)?.SetActive(false);
@@ -79,6 +88,17 @@ public static class SubLevelBlock
         // Shut from the start, so a block that is switched on never shows its portal before it begins.
         sub.portal.SetActive(false);
         return sub;
+    }
+
+    /// <summary>Both groups in the enemy container, and the switch (outside it) that keeps one of them when the block wakes.</summary>
+    private static void Groups(World w, Transform block, Transform enemies, PlacedGroups groups)
+    {
+        var sw = w.CreateObject("enemysInterchanger", block).AddComponent<enemysInterchanger>();
+        sw.enemyRandom = groups.shuffle;
+        sw.group1Enemys = groups.first.Count;
+        sw.group2Enemys = groups.second.Count;
+        foreach (var e in groups.first.Concat(groups.second))
+            if (Place(w, enemies, e) is { } go) sw.enemys.Add(go);
     }
 
     private static GameObject? Place(World w, Transform container, PlacedThing thing)

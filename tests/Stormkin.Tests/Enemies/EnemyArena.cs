@@ -85,6 +85,7 @@ public sealed class EnemyArena : IDisposable
         heroObject.AddComponent<CharacterMover>().radius = 0.55f;
         heroObject.AddCircleCollider(0.7f, trigger: true);
         heroObject.AddComponent<PlayerManager>().DEBUGmode = true;
+        w.CreateObject(flyEnemys.TargetName, heroObject.transform).transform.localPosition = new Vector3(0, 1.2f, 0);
         if (!options.enemiesFirst) place?.Invoke(this);
     }
 
@@ -112,6 +113,12 @@ public sealed class EnemyArena : IDisposable
 
     public monster01 Monster(Vector3 at, Action<monster01>? setup = null, string template = EnemyTemplates.Monster)
         => Spawn(template, at, go => setup?.Invoke(go.GetComponent<monster01>()!)).GetComponent<monster01>()!;
+
+    public T Place<T>(string template, Vector3 at, Action<T>? setup = null, float yaw = 180f) where T : class
+        => Spawn(template, at, go => setup?.Invoke(go.GetComponentInChildren<T>()!), yaw).GetComponentInChildren<T>()!;
+
+    /// <summary>Moves the hero at once (its mover and its body).</summary>
+    public void Teleport(Vector3 to) { world.MakeCurrent(); hero.GetComponent<CharacterMover>()!.Teleport(to); }
 
     public int Count<T>() where T : class { world.MakeCurrent(); return world.FindObjectsOfType<T>().Count; }
 
