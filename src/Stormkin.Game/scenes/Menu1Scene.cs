@@ -51,6 +51,7 @@ public static class Menu1Scene
         hub.panelSettings = Placeholder(canvas, "panelSettings", "Forge", Icons.Potion, "The forge is heating up. Mix your loot here soon!");
         TabBar(canvas, hub);
         Popups(canvas, hub, lands);
+        GiftScreens.Build(canvas, hub, lands);
         EquipmentScreens.BuildScreens(canvas, hub);
         TalentsScreen.Build(canvas, hub);
         Waiting(canvas, lands);

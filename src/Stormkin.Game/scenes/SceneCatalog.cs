@@ -21,5 +21,6 @@ public static class SceneCatalog
         ServicesTestScene.Register(world);
         EquipmentTestScene.Register(world);
         EnergyTestScene.Register(world);
+        GiftsTestScene.Register(world);
     }
 }

@@ -1,0 +1,11 @@
+using Stormkin.Engine;
+
+namespace Stormkin.Game;
+
+/// <summary>The texts of the reward screens (gifts, chests, milestones) by key.</summary>
+public static class GiftTexts
+{
+    public const string TablePath = "content/gift_texts.json";
+
+    public static string Get(World world, string key) => TextTable.Get(world, TablePath, key);
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Stormkin.Engine;
+using Stormkin.Engine.UI;
+
+namespace Stormkin.Game;
+
+/// <summary>Each time it is shown, the object grows from small to its size with a little overshoot (on real time).</summary>
+public sealed class uiPopIn : Component
+{
+    public float seconds = 0.35f;
+    public float delay;
+    public float from = 0.4f;
+    private float _t;
+
+    protected override void OnEnable()
+    {
+        _t = -delay;
+        Apply(0f);
+    }
+
+    protected override void Update()
+    {
+        if (_t >= seconds) return;
+        _t += Time.unscaledDeltaTime;
+        Apply(Math.Clamp(_t / seconds, 0f, 1f));
+    }
+
+    private void Apply(float f)
+    {
+        // An ease-out that overshoots by about a tenth and settles at 1.
+        var k = f >= 1f ? 1f : 1f + 2.7f * MathF.Pow(f - 1f, 3) + 1.7f * MathF.Pow(f - 1f, 2);
+        var s = from + (1f - from) * k;
+        transform.localScale = new Vector3(s, s, 1f);
+    }
+}
+
+/// <summary>A gentle endless swell of the object's size and of its image's alpha, for glows behind rewards.</summary>
+public sealed class uiPulse : Component
+{
+    public float period = 1.6f;
+    public float scaleAmount = 0.06f;
+    public float alphaAmount = 0.25f;
+    private float _t;
+    private Image? _image;
+    private float _alpha = -1f;
+
+    protected override void OnEnable()
+    {
+        _image ??= GetComponent<Image>();
+        if (_image != null && _alpha < 0f) _alpha = _image.color.a;
+    }
+
+    protected override void Update()
+    {
+        _t += Time.unscaledDeltaTime;
+        var w = MathF.Sin(_t / period * MathF.PI * 2f);
+        var s = 1f + scaleAmount * w;
+        transform.localScale = new Vector3(s, s, 1f);
+        if (_image != null) _image.color = _image.color.WithAlpha(Math.Clamp(_alpha * (1f - alphaAmount * (0.5f - 0.5f * w)), 0f, 1f));
+    }
+}

@@ -1,0 +1,65 @@
+using Stormkin.Engine;
+using Stormkin.Engine.UI;
+
+namespace Stormkin.Game;
+
+/// <summary>
+/// The menu's shared panel of rewards just received: a title, a description and one slot per
+/// reward. It credits nothing: a caller pays the profile first and then reports what it paid,
+/// always in the order <see cref="cleanContainer"/>, <see cref="adItem"/> per reward,
+/// <see cref="showRewardsPanel"/>.
+/// </summary>
+public sealed class recompensasObtenidas : Component
+{
+    public const float WinVolume = 0.5f;
+
+    public Template? itemSlot;
+    public GameObject? slotContainer;
+    public GameObject? menuPrincipal;
+    public GameObject? titlet, descriptiont;
+    public string winSound = "reward_win";
+
+    private principalMenuManager? Hub => menuPrincipal.Alive() ? menuPrincipal.GetComponent<principalMenuManager>() : null;
+
+    /// <summary>Removes every slot of the previous showing (they go at the end of the frame).</summary>
+    public void cleanContainer()
+    {
+        if (!slotContainer.Alive()) return;
+        var t = slotContainer.transform;
+        for (var i = t.childCount - 1; i >= 0; i--) Destroy(t.GetChild(i).gameObject);
+    }
+
+    /// <summary>Adds a slot showing the picture and "x" with the quantity, after the slots already there.</summary>
+    public void adItem(Icon? icon, int quantity)
+    {
+        if (itemSlot == null || !slotContainer.Alive())
+        {
+            Debug.Warn("The rewards panel has no slot template or container; the reward is not shown.");
+            return;
+        }
+        var go = world.Instantiate(itemSlot, slotContainer.transform);
+        var s = go.GetComponent<dailySlot>() ?? go.GetComponentInChildren<dailySlot>(includeInactive: true);
+        s?.Show(icon, quantity);
+    }
+
+    /// <summary>Plays the win sound, shows the panel and puts the two keys' texts on its labels.</summary>
+    public void showRewardsPanel(string title, string description)
+    {
+        Hub?.reproduceAudio(winSound, WinVolume);
+        gameObject.SetActive(true);
+        transform.SetAsLastSibling();
+        SetKey(titlet, title);
+        SetKey(descriptiont, description);
+    }
+
+    public void closeRewardsPanel()
+    {
+        Hub?.clickSound();
+        gameObject.SetActive(false);
+    }
+
+    private static void SetKey(GameObject? label, string key)
+    {
+        if (label.Alive()) label.GetComponent<textoLenguaje>()?.SetTextID(key);
+    }
+}

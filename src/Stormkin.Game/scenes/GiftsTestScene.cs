@@ -1,0 +1,26 @@
+using Stormkin.Engine;
+
+namespace Stormkin.Game;
+
+/// <summary>
+/// The main menu with a reward screen open, for screenshots and hand checks: "gifts-test-rewards"
+/// (the obtained-rewards panel with a few rewards) and "gifts-test-rate" (the free-accessory
+/// popup). What a state pays is written to the store of the run.
+/// </summary>
+public static class GiftsTestScene
+{
+    public const string Name = "gifts-test";
+
+    public static readonly string[] States = { "rewards", "rate" };
+
+    public static void Register(World w)
+    {
+        foreach (var s in States) w.Scenes.Register(Name + "-" + s, world => Build(world, s));
+    }
+
+    public static void Build(World w, string state)
+    {
+        Menu1Scene.Build(w);
+        w.CreateObject("GIFTS_TEST_DIRECTOR").AddComponent<giftsTestDirector>().state = state;
+    }
+}
