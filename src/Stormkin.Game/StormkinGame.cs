@@ -19,6 +19,7 @@ public static class StormkinGame
         EngineSystems.Install(world);
         BattleTemplates.Register(world);
         PickupTemplates.Register(world);
+        LootTemplates.Register(world);
         EnemyTemplates.Register(world);
         SceneCatalog.RegisterAll(world);
     }

@@ -75,6 +75,17 @@ public static class Icons
     public static readonly Icon WingUp = Make("wing_up", "#CFE8FF", "#4CD46A");
     public static readonly Icon OrbitSword = Make("orbit_sword", "#5BE37A", "#F5F7FF");
 
+    // The loot items and the forge.
+    public static readonly Icon Herb = Make("herb", "#3FA9F5", "#1F6F3A");
+    public static readonly Icon Eye = Make("eye", "#E5484D", "#FFF4E8");
+    public static readonly Icon Mushroom = Make("mushroom", "#E5484D", "#FFF4E8");
+    public static readonly Icon Feather = Make("feather", "#FFC83D", "#B86B2B");
+    public static readonly Icon Crystal = Make("crystal", "#FF8A2E", "#FFE14D");
+    public static readonly Icon Flower = Make("flower", "#9FE3FF", "#FFFFFF");
+    public static readonly Icon Bone = Make("bone", "#F1E6C8", "#B8A67E");
+    public static readonly Icon Scroll = Make("scroll", "#F5E6C4", "#C0392B");
+    public static readonly Icon Cauldron = Make("cauldron", "#3A3F58", "#5BE37A");
+
     /// <summary>Every icon of the library with its default colours, the three chests among them.</summary>
     public static readonly IReadOnlyList<Icon> All = new[]
     {
@@ -84,6 +95,7 @@ public static class Icons
         SpeakerOn, SpeakerOff, MusicOn, MusicOff, Gear, AdPlay,
         Heart, HeartPlus, Fireball, ShotDouble, ShotMulti, Shot45, Shot90, Shot135, Shot180,
         Pierce, Bounce, Splinters, Explosion, Swift, SwordUp, WingUp, OrbitSword,
+        Herb, Eye, Mushroom, Feather, Crystal, Flower, Bone, Scroll, Cauldron,
     };
 
     private static readonly Dictionary<string, Icon> ByName = BuildIndex();

@@ -40,7 +40,7 @@ public static class PickupTemplates
         c.exploCobro = go.world.Templates.Get(CoinTaken);
     }
 
-    /// <summary>A wooden chest bound in gold, tagged "enemy" with its damage entry; its lid tips back when it opens.</summary>
+    /// <summary>A wooden chest bound in gold, tagged "enemy" with its damage entry; its lid tips back when it opens and it drops a pile of loot items.</summary>
     private static void BuildChest(GameObject go)
     {
         var w = go.world;
@@ -63,5 +63,6 @@ public static class PickupTemplates
         chest.anim = anim;
         chest.apearExplosion = w.Templates.Get(ChestAppear);
         chest.coins = w.Templates.Get(Coin);
+        chest.prizesObject = w.Templates.Get(LootTemplates.Giver);
     }
 }

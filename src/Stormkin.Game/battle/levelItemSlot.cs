@@ -16,7 +16,8 @@ public sealed class levelItemSlot : Component
         itemQuantity?.gameObject.SetActive(false);
     }
 
-    public void AddItem(Icon newItem, int value)
+    /// <summary>Shows the picture (none: an empty picture) and the quantity.</summary>
+    public void AddItem(Icon? newItem, int value)
     {
         if (SlotIcon != null) { SlotIcon.icon = newItem; SlotIcon.gameObject.SetActive(true); }
         if (itemQuantity != null) { itemQuantity.text = value.ToString(CultureInfo.InvariantCulture); itemQuantity.gameObject.SetActive(true); }

@@ -16,7 +16,7 @@ public sealed class prizesChest : Component, IShotReceiver
     public int moneyQuantity = 30;
     public int initialHealth = 50;
     public int CurrentHealth;
-    /// <summary>The loot giver dropped on opening (none until the loot items exist: the coins are then the whole prize).</summary>
+    /// <summary>The loot giver dropped on opening (without one the coins are the whole prize).</summary>
     public Template? prizesObject;
     public Animator? anim;
     public bool secondTime;

@@ -11,7 +11,7 @@ namespace Stormkin.Desktop;
 /// ways) and the colours themselves — so icons read at every size like stickers. A rarity frame
 /// is a rounded plate in the rarity's colours with the icon inset on it.
 /// </summary>
-internal sealed class IconPainter
+internal sealed partial class IconPainter
 {
     private static readonly EColor OutlineColor = new(0.08f, 0.07f, 0.15f, 0.95f);
     private static readonly EColor ShadowColor = new(0f, 0f, 0.05f, 0.3f);
@@ -133,6 +133,15 @@ internal sealed class IconPainter
             case "sword_up": Sword(p, Gold); UpBadge(s); break;
             case "wing_up": WingIcon(p); UpBadge(s); break;
             case "orbit_sword": OrbitSwordIcon(p, s); break;
+            case "herb": HerbIcon(p, s); break;
+            case "eye": EyeIcon(p, s); break;
+            case "mushroom": MushroomIcon(p, s); break;
+            case "feather": FeatherIcon(p, s); break;
+            case "crystal": CrystalIcon(p, s); break;
+            case "flower": FlowerIcon(p, s); break;
+            case "bone": BoneIcon(p, s); break;
+            case "scroll": ScrollIcon(p, s); break;
+            case "cauldron": CauldronIcon(p, s); break;
             default: Unknown(p); break;
         }
     }
