@@ -20,7 +20,7 @@ public static class LootTemplates
     /// <summary>The radius of the pile's trigger: it covers the scattered items.</summary>
     public const float PickupRadius = 2.6f;
 
-    private static readonly Color Rune = Color.Hex("#C77DFF");
+    private static readonly Color Rune = Color.Hex("#B45CFF");
 
     public static void Register(World w)
     {
@@ -35,8 +35,8 @@ public static class LootTemplates
     {
         var w = go.world;
         go.AddCircleCollider(PickupRadius, trigger: true);
-        go.AddLook(Shape.Cylinder, new Vector3(PickupRadius * 2f, 0.03f, PickupRadius * 2f), Rune.WithAlpha(0.22f), new Vector3(0, 0.02f, 0), glow: 1f);
-        go.AddLook(Shape.Cylinder, new Vector3(PickupRadius * 1.3f, 0.04f, PickupRadius * 1.3f), Rune.WithAlpha(0.35f), new Vector3(0, 0.03f, 0), glow: 1f);
+        go.AddLook(Shape.Cylinder, new Vector3(PickupRadius * 2f, 0.03f, PickupRadius * 2f), Rune.WithAlpha(0.4f), new Vector3(0, 0.02f, 0), glow: 0.8f);
+        go.AddLook(Shape.Cylinder, new Vector3(PickupRadius * 1.5f, 0.04f, PickupRadius * 1.5f), Color.Hex("#7B2CBF").WithAlpha(0.55f), new Vector3(0, 0.03f, 0), glow: 0.8f);
         var ring = w.CreateObject("runes", go.transform);
         for (var i = 0; i < 6; i++)
         {
@@ -54,7 +54,7 @@ public static class LootTemplates
     public static Template Item(World w, itemData r)
     {
         var name = ItemPrefix + r.itemName;
-        if (w.Templates.Get(name) is { } known) return known;
+        if (w.Templates.Has(name) && w.Templates.Get(name) is { } known) return known;
         var kind = r.model.Length > 0 ? r.model : r.iconName;
         var main = Color.Hex(r.color);
         var second = Color.Hex(r.secondColor);
@@ -64,9 +64,10 @@ public static class LootTemplates
     private static void BuildItem(GameObject go, string kind, Color main, Color second)
     {
         var w = go.world;
-        go.AddLook(Shape.Cylinder, new Vector3(0.9f, 0.02f, 0.9f), main.WithAlpha(0.4f), new Vector3(0, 0.04f, 0), glow: 1f);
+        go.AddLook(Shape.Cylinder, new Vector3(1.2f, 0.02f, 1.2f), main.WithAlpha(0.55f), new Vector3(0, 0.05f, 0), glow: 1f);
         var model = w.CreateObject("model", go.transform);
-        model.transform.localPosition = new Vector3(0, 0.8f, 0);
+        model.transform.localPosition = new Vector3(0, 1f, 0);
+        model.transform.localScale = new Vector3(1.5f);
         Model(model, kind, main, second);
         model.AddComponent<Animator>().SetBool("spin", true);
         model.AddComponent<lootFloat>();

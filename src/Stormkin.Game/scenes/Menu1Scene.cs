@@ -48,12 +48,13 @@ public static class Menu1Scene
         var lands = Missions(canvas, hub);
         hub.panelStore = Placeholder(canvas, "panelStore", "Store", Icons.Gem, "The store is being stocked. Come back soon!");
         EquipmentScreens.BuildPanel(canvas, hub, stage.camera);
-        hub.panelSettings = Placeholder(canvas, "panelSettings", "Forge", Icons.Potion, "The forge is heating up. Mix your loot here soon!");
+        ForgeScreen.BuildTab(canvas, hub);
         TabBar(canvas, hub);
         Popups(canvas, hub, lands);
         GiftScreens.Build(canvas, hub, lands);
         EquipmentScreens.BuildScreens(canvas, hub);
         TalentsScreen.Build(canvas, hub);
+        ForgeScreen.Build(canvas, hub);
         Waiting(canvas, lands);
 
         var fade = canvas.AddImage("panelFadeIn", Color.Hex("#0A0E22")).Fill();

@@ -20,6 +20,7 @@ public static class SceneCatalog
         EnemiesTestScene.Register(world);
         ServicesTestScene.Register(world);
         EquipmentTestScene.Register(world);
+        ForgeTestScene.Register(world);
         EnergyTestScene.Register(world);
         GiftsTestScene.Register(world);
     }
