@@ -71,16 +71,17 @@ public sealed class menuForge : Component
 
     protected override void Awake() => s_instance = this;
 
+    // The screen's own resets are quiet: the click belongs to the button that was pressed.
     protected override void OnEnable()
     {
         Debug.Log("ON ENABLE");
-        closeButton();
-        clearIncatation();
+        ClosePanels();
+        ClearMix();
     }
 
     protected override void Start()
     {
-        closeButton();
+        ClosePanels();
         if (Profile is { } p && p.getIncantationLevel() == 0) setIncantationLevel(StartLevel);
         updateItemsInventoryUI();
         cantidadDeItems = Items?.getActualItemsNumber() ?? 0;
@@ -163,6 +164,11 @@ public sealed class menuForge : Component
     public void clearIncatation()
     {
         clickSound();
+        ClearMix();
+    }
+
+    private void ClearMix()
+    {
         ClearPositions();
         updateItemsInventoryUI();
     }
@@ -189,8 +195,8 @@ public sealed class menuForge : Component
         {
             rewards?.giveAreward(n);
             StartCoolDown();
-            clearIncatation();
-            closeButton();
+            ClearMix();
+            ClosePanels();
             return;
         }
         var gems = n * gemsCostXitem;
@@ -205,8 +211,8 @@ public sealed class menuForge : Component
             if (recipe != "") rewards?.giveRecipeReward(recipe);
             else rewards?.giveAreward(n);
             StartCoolDown();
-            clearIncatation();
-            closeButton();
+            ClearMix();
+            ClosePanels();
             return;
         }
         Refuse();
@@ -216,6 +222,11 @@ public sealed class menuForge : Component
     public void closeButton()
     {
         clickSound();
+        ClosePanels();
+    }
+
+    private void ClosePanels()
+    {
         Show(panelIncantation, false);
         Show(panelItemsSelect, false);
         Show(rewardPanel, false);

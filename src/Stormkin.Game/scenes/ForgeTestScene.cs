@@ -83,8 +83,12 @@ public sealed class forgeTestDirector : Component
                     forge.setMixSelesctedSlot(slot);
                     Pick(item);
                 }
-                // The reveal comes when the forging is over (seven seconds on).
-                if (state != "mix") forge.mixIncantationButton();
+                // The reveal comes when the forging is over (seven seconds on). The forge is ready:
+                // its first wait has passed.
+                if (state == "mix") break;
+                Prefs.SetString(ForgeScreen.ForgeTimer + timeSystem.SetSuffix, timeSystem.Started);
+                Prefs.SetString(ForgeScreen.ForgeTimer + timeSystem.NextSuffix, DateTimeText.Write(Clock.UtcNow.AddSeconds(-1)));
+                forge.mixIncantationButton();
                 break;
             case "items" or "empty":
                 forge.incantationButton();
