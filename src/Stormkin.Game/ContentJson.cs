@@ -38,4 +38,23 @@ internal static class ContentJson
             return new List<T>();
         }
     }
+
+    /// <summary>
+    /// A table that is one record. A missing or unreadable table is an error in the log
+    /// ("{what} {path} is missing; {fallback}.") and reads as a record of defaults.
+    /// </summary>
+    public static T LoadObject<T>(World world, string path, string what, string fallback) where T : new()
+    {
+        var text = world.Assets.Load(path);
+        if (text == null) { world.Log.Error($"{what} {path} is missing; {fallback}."); return new T(); }
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, Options) ?? new T();
+        }
+        catch (JsonException ex)
+        {
+            world.Log.Error($"{what} {path} could not be read ({ex.Message}); {fallback}.");
+            return new T();
+        }
+    }
 }

@@ -6,7 +6,8 @@ namespace Stormkin.Game;
 /// <summary>
 /// A simple player of a level, for checks and the end-to-end run: it steers towards the nearest
 /// living enemy until that enemy is in the hero's reach with nothing solid between them, then
-/// releases the stick so the hero fires; with the block cleared it walks into the open portal.
+/// releases the stick so the hero fires; with the block cleared it waits for the coins coming in,
+/// walks over any loot pile, and then into the open portal.
 /// Routes go round obstacles over the navigation grid. It only ever answers a joystick vector;
 /// whoever drives it pushes that vector into the input.
 /// </summary>
@@ -122,6 +123,12 @@ public sealed class autoPilot
             return Vector2.Zero;
         }
         _coinWait = 0f;
+        // A loot pile left by an opened chest is picked up on the way.
+        if (NearestLoot(w, hero.gameObject, here) is { } loot)
+        {
+            aim = loot;
+            return Towards(w, here, loot.transform.position, dt);
+        }
         var portal = levelsContainer.s_instance?.currentSubLevel?.portal;
         if (portal != null && portal.activeInHierarchy)
         {
@@ -192,6 +199,26 @@ public sealed class autoPilot
         if (rel.LengthSquared() > keepAway * keepAway) return false;
         away = rel.LengthSquared() < 1e-6f ? Vector2.UnitY : Vector2.Normalize(rel);
         return true;
+    }
+
+    /// <summary>How far round the hero it looks for loot piles.</summary>
+    public float lootReach = 40f;
+
+    private GameObject? NearestLoot(World w, GameObject hero, Vector3 here)
+    {
+        var physics = w.GetService<PhysicsSystem>();
+        if (physics == null) return null;
+        physics.OverlapCircle(here, lootReach, _near, hitTriggers: true, ignore: hero);
+        GameObject? best = null;
+        var bestD = float.MaxValue;
+        foreach (var c in _near)
+        {
+            if (c.GetComponent<itemsPrizesGiver>() == null) continue;
+            var d = Vec.SqrFlatDistance(c.transform.position, here);
+            if (d < bestD) { bestD = d; best = c.gameObject; }
+        }
+        _near.Clear();
+        return best;
     }
 
     private bool CoinsComing(World w, GameObject hero, Vector3 here)

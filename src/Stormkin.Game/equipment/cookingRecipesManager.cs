@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Stormkin.Engine;
 using Stormkin.Engine.UI;
@@ -81,15 +80,7 @@ public sealed class cookingRecipesManager : Component, IcookingRecipesManager
     /// <summary>The recipes of the content table with their cards; empty (with a log line) when it cannot be read.</summary>
     public static List<recipeData> LoadCatalogue(World world)
     {
-        var text = world.Assets.Load(ContentPath);
-        List<recipeData> list;
-        if (text == null) { world.Log.Error($"Recipe table {ContentPath} is missing; no recipes exist."); return new List<recipeData>(); }
-        try { list = JsonSerializer.Deserialize<List<recipeData>>(text, ContentJson.Options) ?? new List<recipeData>(); }
-        catch (JsonException ex)
-        {
-            world.Log.Error($"Recipe table {ContentPath} could not be read ({ex.Message}); no recipes exist.");
-            return new List<recipeData>();
-        }
+        var list = ContentJson.LoadList<recipeData>(world, ContentPath, "Recipe table", "no recipes exist");
         foreach (var r in list)
         {
             r.prefs = world.Prefs;

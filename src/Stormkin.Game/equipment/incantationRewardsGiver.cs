@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Text.Json;
 using Stormkin.Engine;
 using Stormkin.Engine.UI;
 
@@ -81,18 +80,8 @@ public sealed class incantationRewardsGiver : Component
     /// <summary>The coins and runes tables of the content, by number of items (0 where the table says nothing).</summary>
     public static (List<int> money, List<int> runes) LoadTable(World world)
     {
-        var text = world.Assets.Load(TablePath);
-        if (text != null)
-        {
-            try
-            {
-                var t = JsonSerializer.Deserialize<IncantationTable>(text, ContentJson.Options);
-                if (t != null) return (t.moneyRewardList, t.runesRewardList);
-            }
-            catch (JsonException ex) { world.Log.Error($"Incantation table {TablePath} could not be read ({ex.Message}); plain rewards pay nothing."); }
-        }
-        else world.Log.Error($"Incantation table {TablePath} is missing; plain rewards pay nothing.");
-        return (new List<int>(), new List<int>());
+        var t = ContentJson.LoadObject<IncantationTable>(world, TablePath, "Incantation table", "plain rewards pay nothing");
+        return (t.moneyRewardList, t.runesRewardList);
     }
 
     private sealed class IncantationTable

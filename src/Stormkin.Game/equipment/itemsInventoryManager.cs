@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Stormkin.Engine;
 using Stormkin.Engine.UI;
@@ -79,15 +78,7 @@ public sealed class itemsInventoryManager : Component
     /// <summary>The loot catalogue of the content table, pictures and pickups resolved; empty (with a log line) when it cannot be read.</summary>
     public static List<itemData> LoadCatalogue(World world)
     {
-        var text = world.Assets.Load(ContentPath);
-        List<itemData> list;
-        if (text == null) { world.Log.Error($"Loot table {ContentPath} is missing; no loot items exist."); return new List<itemData>(); }
-        try { list = JsonSerializer.Deserialize<List<itemData>>(text, ContentJson.Options) ?? new List<itemData>(); }
-        catch (JsonException ex)
-        {
-            world.Log.Error($"Loot table {ContentPath} could not be read ({ex.Message}); no loot items exist.");
-            return new List<itemData>();
-        }
+        var list = ContentJson.LoadList<itemData>(world, ContentPath, "Loot table", "no loot items exist");
         foreach (var r in list) Resolve(world, r);
         return list;
     }

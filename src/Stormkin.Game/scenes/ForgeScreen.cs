@@ -138,22 +138,26 @@ public static class ForgeScreen
         price.AddText("each", "per item", 18, Color.white.WithAlpha(0.8f), Align.Left).At(Align.Left, 184, -1, 90, 36);
 
         var carrier = tab.AddGroup("timeBlocker").At(Align.TopRight, 0, 0, 440, 210);
-        var timer = carrier.gameObject.AddComponent<timeSystem>();
-        timer.objectName = ForgeTimer;
-        timer.timeTypeToUse = ForgeUnit;
-        timer.timeInterHabilitations = ForgeInterval;
-        timer.firstTimeFree = true;
-        timer.firstMinutes = 0;
-        TimerCover(carrier, timer, hub, "The fire is resting", "Ready in");
+        CoolDown(carrier, ForgeTimer, ForgeUnit, ForgeInterval, hub, "The fire is resting", "Ready in");
         forge.timeBlocker = carrier.gameObject;
 
         BigButton(tab, "recipesButton", "Recipes", "Secret mixes with fixed prizes", Icons.Scroll, () => forge.recipesButton(1), UiTheme.Secondary)
             .At(Align.TopRight, 0, 226, 440, 130);
     }
 
-    /// <summary>A cover over a cooling-down button: the countdown and the gem skip (its notice when the gems are short).</summary>
-    private static void TimerCover(RectTransform carrier, timeSystem timer, principalMenuManager hub, string line, string readyIn)
+    /// <summary>
+    /// A cool-down on the carrier (over a button): its timer, ready at once the first time, and
+    /// the cover it shows while it runs with the countdown and the gem skip (and its notice when
+    /// the gems are short).
+    /// </summary>
+    private static void CoolDown(RectTransform carrier, string name, timeVariableType unit, int interval, principalMenuManager hub, string line, string readyIn)
     {
+        var timer = carrier.gameObject.AddComponent<timeSystem>();
+        timer.objectName = name;
+        timer.timeTypeToUse = unit;
+        timer.timeInterHabilitations = interval;
+        timer.firstTimeFree = true;
+        timer.firstMinutes = 0;
         var cover = carrier.AddPanel("cover", CoverPlate, 26, false).Fill();
         cover.gameObject.AddComponent<Blocker>();
         cover.borderColor = UiTheme.InsetBorder;
@@ -508,13 +512,7 @@ public static class ForgeScreen
         unlock.AddText("line", "Watch a video", 22, Color.white.WithAlpha(0.85f), Align.Left).At(Align.TopLeft, 112, 60, 480, 32);
 
         var carrier = offer.AddGroup("recipesTimeSystem").Fill();
-        var timer = carrier.gameObject.AddComponent<timeSystem>();
-        timer.objectName = RecipesTimer;
-        timer.timeTypeToUse = RecipesUnit;
-        timer.timeInterHabilitations = RecipesInterval;
-        timer.firstTimeFree = true;
-        timer.firstMinutes = 0;
-        TimerCover(carrier, timer, hub, "The shaman is thinking", "Next recipe in");
+        CoolDown(carrier, RecipesTimer, RecipesUnit, RecipesInterval, hub, "The shaman is thinking", "Next recipe in");
         recipes.recipesTimeSystem = carrier.gameObject;
 
         var noVideo = body.AddPanel("panelNoAvailableVideo", UiTheme.PanelHeader, 26, true).At(Align.Center, 0, 20, 600, 260);
@@ -561,23 +559,6 @@ public sealed class forgeProgress : Component
     {
         _t += Time.deltaTime;
         if (bar != null) bar.fillAmount = MathF.Min(1f, _t / seconds);
-    }
-}
-
-/// <summary>Breathes a rectangle in and out while shown (the glow behind a reward).</summary>
-public sealed class uiPulse : Component
-{
-    public float seconds = 1.6f;
-    public float amount = 0.06f;
-    private float _t;
-
-    protected override void OnEnable() => _t = 0f;
-
-    protected override void Update()
-    {
-        _t += Time.unscaledDeltaTime;
-        var s = 1f + amount * MathF.Sin(MathF.Tau * _t / seconds);
-        transform.localScale = new Vector3(s, s, 1f);
     }
 }
 

@@ -27,15 +27,15 @@ public static class UiIconsScene
 
         var grid = panel.AddGroup("grid").Fill(16, 92, 16, 12);
         var layout = grid.gameObject.AddComponent<GridLayout>();
-        layout.cellSize = new System.Numerics.Vector2(100, 108);
-        layout.spacing = new System.Numerics.Vector2(8, 4);
+        layout.cellSize = new System.Numerics.Vector2(86, 100);
+        layout.spacing = new System.Numerics.Vector2(6, 4);
         layout.fitContent = false;
         var n = 0;
         foreach (var icon in Icons.All)
         {
             var cell = grid.AddGroup("cell" + n);
-            cell.AddIcon("icon", icon.WithFrame(frames[n % 3])).At(Align.Top, 0, 2, 80, 80).iconPadding = 0f;
-            var label = cell.AddText("name", Label(icon, n), 15, UiTheme.TextMuted).At(Align.Bottom, 0, 0, 108, 24);
+            cell.AddIcon("icon", icon.WithFrame(frames[n % 3])).At(Align.Top, 0, 2, 72, 72).iconPadding = 0f;
+            var label = cell.AddText("name", Label(icon, n), 14, UiTheme.TextMuted).At(Align.Bottom, 0, 0, 92, 22);
             label.bold = true;
             n++;
         }

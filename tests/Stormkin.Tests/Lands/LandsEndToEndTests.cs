@@ -45,8 +45,11 @@ public class LandsEndToEndTests
         Assert.True(earned > 0);
         Assert.Equal(coins + earned, run.profile.Coins);
         Assert.Equal(experience + earned, run.profile.getExperienceValue());
-        // Every prize chest of the land was shot open on the way.
+        // Every prize chest of the land was shot open on the way, and its loot picked up.
         Assert.Contains($"increment {RunAchievementIds.chests30} 6", run.services.calls);
+        var loot = itemsInventoryManager.s_instance!;
+        Assert.Equal(6 * 3, loot.acumulatedPrizesList.Count);
+        var won = loot.acumulatedItemsList.acumList.ToDictionary(l => l.itemName, l => l.quantity);
 
         host.Press("canvasWin/panel/returnToMenu");
         host.StepUntil(() => host.World.Scenes.activeSceneName == principalMenuManager.SceneName, 200, "the menu");
@@ -59,6 +62,7 @@ public class LandsEndToEndTests
         Assert.Equal(2, run.prefs.GetInt(panelLandManager.LandIndexKey));
         Assert.Equal(10, lands.getLandMaxSublevelObt(1));
         Assert.Equal(coins + earned, run.profile.Coins);
+        foreach (var (item, quantity) in won) Assert.Equal(quantity, run.prefs.GetInt(item + itemsInventoryManager.StockSuffix));
         Assert.DoesNotContain(host.Log.Lines, GameLog.IsError);
     }
 
