@@ -32,6 +32,7 @@ public static class Icons
     public static readonly Icon ChestWood = Make("chest", "#B9783F", "#8A929E");
     public static readonly Icon ChestSilver = Make("chest", "#3F7FD1", "#DDE6F0");
     public static readonly Icon ChestGold = Make("chest", "#8E44C9", "#FFC83D");
+    public static readonly Icon ChestOpen = Make("chest_open", "#B9783F", "#8A929E");
     public static readonly Icon Sword = Make("sword", "#DCE6F2", "#C99A2E");
     public static readonly Icon Shield = Make("shield", "#3F7FD1", "#DDE6F0");
     public static readonly Icon Helm = Make("helm", "#B8C4D4", "#E04848");

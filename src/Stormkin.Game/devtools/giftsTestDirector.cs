@@ -1,4 +1,5 @@
 using Stormkin.Engine;
+using Stormkin.Engine.UI;
 
 namespace Stormkin.Game;
 
@@ -30,6 +31,49 @@ public sealed class giftsTestDirector : Component
             case "rate":
                 panelLandManager.s_instance?.popUpRegaloRate?.SetActive(true);
                 break;
+            default:
+                Store(hub);
+                break;
         }
+    }
+
+    private void Store(principalMenuManager hub)
+    {
+        var p = gameDataManager.s_instance;
+        var chests = hub.panelStore?.GetComponentInChildren<chestsSystem>(includeInactive: true);
+        if (p == null || chests == null) return;
+        p.setGemsValue(Math.Max(p.getGemsValue(), 3200));
+        hub.storeButton();
+        chests.setPurpleChestQuantity(3);
+        // The common chest cools down for a while yet; the gold chest is ready.
+        Prefs.SetString("commonChest" + timeSystem.SetSuffix, timeSystem.Started);
+        Prefs.SetString("commonChest" + timeSystem.NextSuffix, DateTimeText.Write(Clock.UtcNow.AddHours(2).AddMinutes(17)));
+        Prefs.SetString("epicChest" + timeSystem.SetSuffix, timeSystem.Started);
+        Prefs.SetString("epicChest" + timeSystem.NextSuffix, DateTimeText.Write(Clock.UtcNow.AddSeconds(-1)));
+        switch (state)
+        {
+            case "chest":
+                Prefs.SetInt(chestsSystem.FirstCommonKey, chestsSystem.FirstCommonDone);
+                chests.purchaseWithoutPubli(chestsSystem.GoldChest);
+                break;
+            case "coins":
+                Prefs.SetInt(chestsSystem.FirstCommonKey, chestsSystem.FirstCommonDone);
+                // Every common piece owned: the chest can only pay coins or runes.
+                OwnAll(weaponsDataManager.s_instance, id => weaponsDataManager.s_instance!.purchaseNewWeapon(id));
+                OwnAll(accesoriesDataManager.s_instance, id => accesoriesDataManager.s_instance!.purchaseNewAccesorie(id));
+                OwnAll(armorDataManager.s_instance, id => armorDataManager.s_instance!.purchaseNewArmor(id));
+                OwnAll(petsDataManager.s_instance, id => petsDataManager.s_instance!.purchaseNewPet(id));
+                chests.purchaseWithoutPubli(chestsSystem.CommonChest);
+                break;
+            case "sure":
+                chests.gemsOpenButton(chestsSystem.PurpleChest);
+                break;
+        }
+    }
+
+    private static void OwnAll<T>(EquipmentCatalog<T>? catalogue, Action<string> buy) where T : EquipmentRecord
+    {
+        if (catalogue == null) return;
+        foreach (var r in catalogue.Records) if (r.rarity == objectType.common) buy(r.id);
     }
 }

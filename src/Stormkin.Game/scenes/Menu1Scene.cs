@@ -46,12 +46,12 @@ public static class Menu1Scene
         Background(canvas);
         Header(canvas, hub);
         var lands = Missions(canvas, hub);
-        hub.panelStore = Placeholder(canvas, "panelStore", "Store", Icons.Gem, "The store is being stocked. Come back soon!");
         EquipmentScreens.BuildPanel(canvas, hub, stage.camera);
         ForgeScreen.BuildTab(canvas, hub);
         TabBar(canvas, hub);
         Popups(canvas, hub, lands);
         GiftScreens.Build(canvas, hub, lands);
+        ChestScreens.Build(canvas, hub);
         EquipmentScreens.BuildScreens(canvas, hub);
         TalentsScreen.Build(canvas, hub);
         ForgeScreen.Build(canvas, hub);

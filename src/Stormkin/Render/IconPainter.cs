@@ -93,6 +93,7 @@ internal sealed partial class IconPainter
             case "rune_pet": Rune(p, s, 2); break;
             case "rune_accessory": Rune(p, s, 3); break;
             case "chest": Chest(p, s); break;
+            case "chest_open": ChestOpen(p, s); break;
             case "sword": Sword(p, s); break;
             case "shield": ShieldIcon(p, s); break;
             case "helm": Helm(p, s); break;
@@ -232,6 +233,28 @@ internal sealed partial class IconPainter
         Circle(0.5f, 0.46f, 0.028f, Dark);
         Rect(0.49f, 0.47f, 0.02f, 0.05f, Dark);
         if (Glossy) RRect(0.14f, 0.24f, 0.72f, 0.06f, 0.03f, EColor.white.WithAlpha(0.3f));
+    }
+
+    // The chest with its lid thrown back and light spilling from the treasure inside.
+    private void ChestOpen(EColor p, EColor s)
+    {
+        if (Glossy) Ellipse(0.5f, 0.34f, 0.44f, 0.26f, Gold.WithAlpha(0.35f));
+        RRect(0.14f, 0.06f, 0.72f, 0.26f, 0.1f, p.Scale(0.78f));
+        RRect(0.19f, 0.1f, 0.62f, 0.18f, 0.07f, p.Scale(0.52f));
+        Rect(0.22f, 0.06f, 0.08f, 0.26f, s.Scale(0.85f));
+        Rect(0.7f, 0.06f, 0.08f, 0.26f, s.Scale(0.85f));
+        RRect(0.1f, 0.34f, 0.8f, 0.16f, 0.04f, Dark);
+        Circle(0.36f, 0.4f, 0.075f, Gold);
+        Circle(0.52f, 0.37f, 0.085f, Gold.Scale(1.08f));
+        Circle(0.66f, 0.41f, 0.07f, Gold);
+        if (Glossy) Star(0.5f, 0.3f, 0.09f, 0.035f, 4, 0, EColor.white.WithAlpha(0.9f));
+        RRect(0.1f, 0.46f, 0.8f, 0.42f, 0.05f, p);
+        Rect(0.1f, 0.46f, 0.8f, 0.05f, p.Scale(0.62f));
+        Rect(0.1f, 0.82f, 0.8f, 0.06f, p.Scale(0.72f));
+        Rect(0.2f, 0.46f, 0.09f, 0.42f, s);
+        Rect(0.71f, 0.46f, 0.09f, 0.42f, s);
+        RRect(0.42f, 0.47f, 0.16f, 0.14f, 0.03f, Gold);
+        Circle(0.5f, 0.53f, 0.026f, Dark);
     }
 
     private void Sword(EColor p, EColor s)
