@@ -86,31 +86,35 @@ internal static partial class EnemyLooks
         Part(m, Shape.Cylinder, V(w * 1.6f, 0.03f, len * 1.25f), Color.white.WithAlpha(0.22f), V(0, 0.04f, 0), 0.4f);
         Part(m, Shape.Box, V(w, 0.7f, len), HullWood, V(0, 0.3f, -0.1f));
         Part(m, Shape.Box, V(w * 0.7f, 0.7f, w * 0.7f), HullWood, V(0, 0.3f, len / 2f - 0.15f), euler: V(0, 45, 0));
-        Part(m, Shape.Box, V(w + 0.08f, 0.14f, len + 0.05f), trim, V(0, 0.62f, -0.1f), 0.15f);
+        Part(m, Shape.Box, V(w + 0.08f, 0.12f, len + 0.05f), trim, V(0, 0.62f, -0.1f), 0.12f);
         Part(m, Shape.Box, V(w * 0.86f, 0.08f, len * 0.92f), DeckWood, V(0, 0.68f, -0.15f));
         Part(m, Shape.Box, V(w * 1.02f, 0.12f, len * 0.98f), dark, V(0, 0.05f, -0.1f));
-        // The stern's cabin.
-        Part(m, Shape.Box, V(w * 0.8f, 0.6f, len * 0.22f), Color.Lerp(HullWood, DeckWood, 0.4f), V(0, 1.0f, -len / 2f + len * 0.14f));
-        Part(m, Shape.Box, V(w * 0.9f, 0.1f, len * 0.26f), trim, V(0, 1.33f, -len / 2f + len * 0.14f), 0.1f);
+        // The stern's cabin, with lit windows.
+        var cabinZ = -len / 2f + len * 0.14f;
+        Part(m, Shape.Box, V(w * 0.8f, 0.6f, len * 0.22f), Color.Lerp(HullWood, DeckWood, 0.35f), V(0, 1.0f, cabinZ));
+        Part(m, Shape.Box, V(w * 0.86f, 0.08f, len * 0.26f), dark, V(0, 1.33f, cabinZ));
+        Part(m, Shape.Box, V(w * 0.5f, 0.14f, 0.04f), Color.Hex("#FFD27A"), V(0, 1.0f, cabinZ + len * 0.11f + 0.01f), 0.9f);
 
         var masts = size == BoatSize.Big ? new[] { len * 0.2f, -len * 0.12f } : new[] { len * 0.05f };
         var mastH = size switch { BoatSize.Small => 2.4f, BoatSize.Medium => 3.1f, _ => 3.8f };
         foreach (var z in masts)
         {
             Part(m, Shape.Cylinder, V(0.14f, mastH, 0.14f), Wood, V(0, 0.7f + mastH / 2f, z));
-            Part(m, Shape.Box, V(w * 1.15f, 0.08f, 0.08f), Wood, V(0, 0.7f + mastH * 0.88f, z));
-            Part(m, Shape.Box, V(w * 1.05f, mastH * 0.55f, 0.08f), sail, V(0, 0.7f + mastH * 0.58f, z + 0.12f), 0.1f, V(-6, 0, 0));
-            Part(m, Shape.Box, V(w * 0.5f, mastH * 0.12f, 0.09f), trim, V(0, 0.7f + mastH * 0.6f, z + 0.17f), 0.3f, V(-6, 0, 0));
+            Part(m, Shape.Box, V(w * 1.15f, 0.1f, 0.1f), Wood, V(0, 0.7f + mastH * 0.88f, z));
+            // A sail full of wind: a deep billow that reads from above as well as from the side.
+            Part(m, Shape.Sphere, V(w * 1.12f, mastH * 0.62f, 0.9f), sail, V(0, 0.7f + mastH * 0.58f, z + 0.28f), 0.08f);
+            Part(m, Shape.Sphere, V(w * 0.42f, mastH * 0.24f, 0.5f), trim, V(0, 0.7f + mastH * 0.6f, z + 0.62f), 0.35f);
         }
-        Part(m, Shape.Box, V(0.6f, 0.34f, 0.04f), Color.Hex("#111111"), V(0.3f, 0.7f + mastH + 0.1f, masts[0]));
-        Part(m, Shape.Sphere, S(0.16f), Color.white, V(0.3f, 0.7f + mastH + 0.12f, masts[0] + 0.03f), 0.4f);
+        Part(m, Shape.Box, V(0.6f, 0.34f, 0.04f), Color.Hex("#111111"), V(0.3f, 0.7f + mastH + 0.1f, masts[0]), euler: V(0, 90, 0));
+        Part(m, Shape.Sphere, S(0.16f), Color.white, V(0.3f, 0.7f + mastH + 0.12f, masts[0]), 0.4f);
 
         foreach (var g in guns)
         {
             var along = MathF.Abs(g.X) < 0.01f;
             var dir = along ? V(0, 0, 1) : V(MathF.Sign(g.X), 0, 0);
-            Part(m, Shape.Cylinder, V(0.3f, 0.7f, 0.3f), Iron, g - dir * 0.25f, 0.1f, along ? V(90, 0, 0) : V(0, 0, 90));
-            Part(m, Shape.Cylinder, V(0.38f, 0.1f, 0.38f), Color.Hex("#555B6E"), g + dir * 0.08f, 0f, along ? V(90, 0, 0) : V(0, 0, 90));
+            Part(m, Shape.Cylinder, V(0.34f, 0.8f, 0.34f), Iron, g - dir * 0.2f, 0.1f, along ? V(90, 0, 0) : V(0, 0, 90));
+            Part(m, Shape.Cylinder, V(0.42f, 0.12f, 0.42f), Color.Hex("#555B6E"), g + dir * 0.16f, 0f, along ? V(90, 0, 0) : V(0, 0, 90));
+            Part(m, Shape.Cylinder, V(0.2f, 0.04f, 0.2f), Color.Hex("#FF8A3D"), g + dir * 0.23f, 0.8f, along ? V(90, 0, 0) : V(0, 0, 90));
         }
         return m;
     }
