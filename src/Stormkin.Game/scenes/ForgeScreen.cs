@@ -224,10 +224,21 @@ public static class ForgeScreen
         rewards.forgePanel = hub.panelSettings.transform.Find("stageCard/" + ForgingName)?.gameObject;
         var recipes = systems.AddComponent<cookingRecipesManager>();
 
-        // The roulette's button takes its place on the tab, under the recipes.
-        var talents = hub.panelSettings.transform.Find("talentsButton");
-        talents?.gameObject.Rect().At(Align.TopRight, 0, 372, 440, 130);
+        // The roulette's button takes its place on the tab under the recipes, in the same dress.
         forge.talentsForgePanel = hub.talentForjePanel;
+        if (hub.panelSettings.transform.Find("talentsButton")?.gameObject is { } talents)
+        {
+            talents.Rect().At(Align.TopRight, 0, 372, 440, 130);
+            var button = talents.GetComponent<Button>()!;
+            button.onClick.RemoveAllListeners();
+            button.onClick.AddListener(forge.forgeTalentButton);
+            var label = talents.transform.Find("label")!.gameObject.GetComponent<Text>()!;
+            label.fontSize = 36;
+            label.alignment = Align.Left;
+            label.Rect().At(Align.TopLeft, 150, 22, 280, 48);
+            talents.transform.Find("icon")?.gameObject.Rect().At(Align.Left, 14, -4, 124, 124);
+            talents.AddText("line", "Spend talent potions", 20, Color.white.WithAlpha(0.85f), Align.Left).At(Align.TopLeft, 150, 72, 280, 52).wrap = true;
+        }
 
         var backdrop = canvas.AddImage(BackdropName, UiTheme.Backdrop).Fill();
         backdrop.gameObject.AddComponent<Blocker>();
