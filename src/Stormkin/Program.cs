@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Stormkin.Dev;
 using Stormkin.Engine;
 using Stormkin.Game;
 
@@ -65,6 +66,7 @@ public static class Program
             world.SetService(platformSettings);
             world.SetService<IUrlOpener>(new DesktopUrlOpener(log));
             StormkinGame.Configure(world);
+            DevScenes.RegisterAll(world);
             var scene = cl.scene ?? StormkinGame.FirstScene;
             if (!world.Scenes.Has(scene))
             {

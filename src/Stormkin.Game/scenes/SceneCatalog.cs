@@ -2,7 +2,10 @@ using Stormkin.Engine;
 
 namespace Stormkin.Game;
 
-/// <summary>Every named scene of the game and the builder that lays it out.</summary>
+/// <summary>
+/// Every named scene of the game and the builder that lays it out: the boot, the loading scene,
+/// the main menu and the lands. Developer and test scenes are registered apart, by the executable.
+/// </summary>
 public static class SceneCatalog
 {
     public static void RegisterAll(World world)
@@ -11,17 +14,5 @@ public static class SceneCatalog
         world.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         world.Scenes.Register(Menu1Scene.Name, Menu1Scene.Build);
         LandScene.RegisterAll(world);
-        AutoplayScene.Register(world);
-        world.Scenes.Register(DemoScene.Name, DemoScene.Build);
-        world.Scenes.Register(UiTestScene.Name, UiTestScene.Build);
-        world.Scenes.Register(UiIconsScene.Name, UiIconsScene.Build);
-        world.Scenes.Register(EngineBattleTestScene.Name, EngineBattleTestScene.Build);
-        BattleTestScene.Register(world);
-        EnemiesTestScene.Register(world);
-        ServicesTestScene.Register(world);
-        EquipmentTestScene.Register(world);
-        ForgeTestScene.Register(world);
-        EnergyTestScene.Register(world);
-        GiftsTestScene.Register(world);
     }
 }

@@ -193,11 +193,29 @@ public class AssetTests
 public class LayeringTests
 {
     [Theory]
-    [InlineData(typeof(Stormkin.Engine.World))]
-    [InlineData(typeof(Stormkin.Game.StormkinGame))]
-    public void Neither_the_engine_nor_the_game_references_raylib(Type inAssembly)
+    [InlineData(typeof(Stormkin.Engine.World), "raylib")]
+    [InlineData(typeof(Stormkin.Engine.World), "Stormkin.Game")]
+    [InlineData(typeof(Stormkin.Game.StormkinGame), "raylib")]
+    [InlineData(typeof(Stormkin.Game.StormkinGame), "Stormkin.Dev")]
+    [InlineData(typeof(Stormkin.Dev.DevScenes), "raylib")]
+    public void No_assembly_below_the_executable_references_raylib_nor_a_layer_above_it(Type inAssembly, string forbidden)
     {
         var refs = inAssembly.Assembly.GetReferencedAssemblies().Select(a => a.Name ?? "");
-        Assert.DoesNotContain(refs, r => r.Contains("raylib", StringComparison.OrdinalIgnoreCase));
+        Assert.DoesNotContain(refs, r => r.Contains(forbidden, StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void The_game_registers_only_its_own_scenes_and_the_developer_scenes_come_from_their_entry()
+    {
+        using var product = new HeadlessHost(new HostOptions { configure = Stormkin.Game.StormkinGame.Configure });
+        Assert.Equal(new[] { "LEVEL01", "LEVEL01_2", "LEVEL02", "LEVEL03", "LEVEL04", "SCENES/menu0", "boot", "menu1" },
+            product.World.Scenes.Names.OrderBy(n => n, StringComparer.Ordinal));
+
+        // What the README names for --scene, once the executable's developer entry has run.
+        using var all = Hosts.Game();
+        foreach (var dev in new[] { "demo", "ui-test", "ui-icons", "engine-battle-test", "battle-test", "battle-test-levelup", "autoplay",
+            "autoplay-LEVEL02", "enemies-test", "monster-test", "hazards-test", "equipment-test", "equipment-test-spin", "energy-test-refill",
+            "energy-test-watch", "forge-test", "forge-test-cooling", "loot-test", "loot-test-win", "gifts-test-rewards", "services-test-rewarded" })
+            Assert.True(all.World.Scenes.Has(dev), dev);
     }
 }

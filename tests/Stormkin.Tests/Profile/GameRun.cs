@@ -63,7 +63,7 @@ public sealed class GameRun : IDisposable
                 w.SetService<IAnalyticsClient>(analytics);
                 w.SetService<IGameServicesReports>(services);
                 if (content != null) foreach (var kv in content) w.Assets.Override(kv.Key, kv.Value);
-                StormkinGame.Configure(w);
+                Hosts.ConfigureGame(w);
             },
             storePath = storePath,
             backend = backend ?? memory,

@@ -1,3 +1,4 @@
+using Stormkin.Dev;
 using Stormkin.Engine;
 using Stormkin.Game;
 
@@ -10,11 +11,18 @@ public static class Hosts
     public static HeadlessHost Bare(Action<World>? configure = null, int seed = 12345, string? storePath = null, IPreferencesBackend? backend = null)
         => new(new HostOptions { configure = configure, seed = seed, storePath = storePath, backend = backend });
 
+    /// <summary>Configures the game on a world as the executable does: its own scenes, then the developer scenes.</summary>
+    public static void ConfigureGame(World w)
+    {
+        StormkinGame.Configure(w);
+        DevScenes.RegisterAll(w);
+    }
+
     /// <summary>The game's world (scenes, content, services) on an in-memory store unless a file is given.</summary>
     public static HeadlessHost Game(string? storePath = null, int seed = 12345, IPreferencesBackend? backend = null, Action<World>? before = null, string? dataFolder = null)
         => new(new HostOptions
         {
-            configure = w => { before?.Invoke(w); StormkinGame.Configure(w); },
+            configure = w => { before?.Invoke(w); ConfigureGame(w); },
             seed = seed,
             storePath = storePath,
             backend = backend,

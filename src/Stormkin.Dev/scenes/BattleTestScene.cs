@@ -1,18 +1,20 @@
+using Stormkin.Dev.Directors;
 using Stormkin.Engine;
+using Stormkin.Game;
 
-namespace Stormkin.Game;
+namespace Stormkin.Dev.Scenes;
 
 /// <summary>
-/// The battle yard: the level run over three blocks of training targets (content
-/// "levels/battle-test.json"), the hero, and the last portal that wins the land. Its variants
+/// The battle yard: the level run over three blocks of training targets (the layout
+/// "dev/levels/battle-test.json"), the hero, and the last portal that wins the land. Its variants
 /// "battle-test-fight", "-paused", "-revive", "-lose", "-win", "-levelup", "-skills" and
-/// "-skillbag" put the run into
-/// that state after a few frames (for screenshots and for trying a screen by hand).
+/// "-skillbag" put the run into that state after a few frames (for screenshots and for trying a
+/// screen by hand).
 /// </summary>
 public static class BattleTestScene
 {
     public const string Name = "battle-test";
-    public const string LayoutPath = "content/levels/battle-test.json";
+    public const string LayoutPath = "dev/levels/battle-test.json";
 
     public static readonly string[] States = { "fight", "paused", "revive", "lose", "win", "levelup", "skills", "skillbag" };
 

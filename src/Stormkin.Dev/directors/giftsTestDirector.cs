@@ -1,7 +1,8 @@
+using Stormkin.Dev.Scenes;
 using Stormkin.Engine;
-using Stormkin.Engine.UI;
+using Stormkin.Game;
 
-namespace Stormkin.Game;
+namespace Stormkin.Dev.Directors;
 
 /// <summary>Opens the reward screen of its state once the menu runs (see <see cref="GiftsTestScene"/>).</summary>
 public sealed class giftsTestDirector : Component

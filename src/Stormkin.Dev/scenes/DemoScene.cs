@@ -1,8 +1,9 @@
 using System.Numerics;
 using Stormkin.Engine;
 using Stormkin.Engine.UI;
+using Stormkin.Game;
 
-namespace Stormkin.Game;
+namespace Stormkin.Dev.Scenes;
 
 /// <summary>
 /// A small lit scene with a few shapes and a label: a check that drawing, light and text work.
@@ -55,13 +56,6 @@ public static class DemoScene
         var sub = w.CreateObject("sublabel");
         sub.AddComponent<ScreenLabel>().Set("engine demonstration", new Vector2(640, 125), 24, Color.Hex("#FFF3C4"));
     }
-}
-
-/// <summary>Turns its object about +y.</summary>
-public sealed class Spinner : Component
-{
-    public float degreesPerSecond = 90;
-    protected override void Update() => transform.Rotate(Vec.up, degreesPerSecond * Time.deltaTime);
 }
 
 /// <summary>Bobs its object up and down.</summary>

@@ -1,6 +1,8 @@
+using Stormkin.Dev.Directors;
 using Stormkin.Engine;
+using Stormkin.Game;
 
-namespace Stormkin.Game;
+namespace Stormkin.Dev.Scenes;
 
 /// <summary>
 /// The main menu with one of the platform stand-ins' screens brought up a few frames after it

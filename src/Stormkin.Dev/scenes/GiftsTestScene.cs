@@ -1,6 +1,8 @@
+using Stormkin.Dev.Directors;
 using Stormkin.Engine;
+using Stormkin.Game;
 
-namespace Stormkin.Game;
+namespace Stormkin.Dev.Scenes;
 
 /// <summary>
 /// The main menu with a reward screen open, for screenshots and hand checks: "gifts-test-rewards"

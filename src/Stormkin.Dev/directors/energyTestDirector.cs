@@ -1,7 +1,9 @@
+using Stormkin.Dev.Scenes;
 using Stormkin.Engine;
 using Stormkin.Engine.UI;
+using Stormkin.Game;
 
-namespace Stormkin.Game;
+namespace Stormkin.Dev.Directors;
 
 /// <summary>Sets the energy and gems of the scene's state once the menu runs, then opens what it shows (see <see cref="EnergyTestScene"/>).</summary>
 public sealed class energyTestDirector : Component

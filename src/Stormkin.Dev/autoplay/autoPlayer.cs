@@ -1,6 +1,7 @@
 using Stormkin.Engine;
+using Stormkin.Game;
 
-namespace Stormkin.Game;
+namespace Stormkin.Dev.Autoplay;
 
 /// <summary>
 /// Plays the main road by itself, for checks of the real executable (the "autoplay" scene): in

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Stormkin.Engine;
+using Stormkin.Game;
 
-namespace Stormkin.Game;
+namespace Stormkin.Dev.Directors;
 
 /// <summary>
 /// Puts the battle yard into one state a few frames after it starts, for screenshots and hand

@@ -1,6 +1,8 @@
+using Stormkin.Dev.Autoplay;
 using Stormkin.Engine;
+using Stormkin.Game;
 
-namespace Stormkin.Game;
+namespace Stormkin.Dev.Scenes;
 
 /// <summary>
 /// Scenes with a player that plays by itself (<see cref="autoPlayer"/>), to watch or photograph

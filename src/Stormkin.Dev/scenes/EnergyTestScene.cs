@@ -1,6 +1,8 @@
+using Stormkin.Dev.Directors;
 using Stormkin.Engine;
+using Stormkin.Game;
 
-namespace Stormkin.Game;
+namespace Stormkin.Dev.Scenes;
 
 /// <summary>
 /// The main menu with the energy in a chosen state, for screenshots and hand checks:

@@ -1,8 +1,7 @@
-using System.Numerics;
 using Stormkin.Engine;
 using Stormkin.Engine.UI;
 
-namespace Stormkin.Game;
+namespace Stormkin.Dev.Scenes;
 
 /// <summary>
 /// A showcase of the UI toolkit: a top bar of counters, a titled inventory panel with a

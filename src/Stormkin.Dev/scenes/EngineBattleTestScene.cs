@@ -2,7 +2,7 @@ using System.Numerics;
 using Stormkin.Engine;
 using Stormkin.Engine.UI;
 
-namespace Stormkin.Game;
+namespace Stormkin.Dev.Scenes;
 
 /// <summary>
 /// A yard for trying the engine's battle layer by hand: a hero steered by the joystick (WASD,

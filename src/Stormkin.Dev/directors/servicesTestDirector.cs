@@ -1,7 +1,9 @@
+using Stormkin.Dev.Scenes;
 using Stormkin.Engine;
 using Stormkin.Engine.UI;
+using Stormkin.Game;
 
-namespace Stormkin.Game;
+namespace Stormkin.Dev.Directors;
 
 /// <summary>
 /// Brings up one platform stand-in screen over the menu a few frames after it starts (see

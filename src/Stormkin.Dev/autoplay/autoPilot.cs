@@ -1,7 +1,8 @@
 using System.Numerics;
 using Stormkin.Engine;
+using Stormkin.Game;
 
-namespace Stormkin.Game;
+namespace Stormkin.Dev.Autoplay;
 
 /// <summary>
 /// A simple player of a level, for checks and the end-to-end run: it steers towards the nearest

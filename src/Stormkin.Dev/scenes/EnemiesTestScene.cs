@@ -1,7 +1,9 @@
 using System.Numerics;
+using Stormkin.Dev.Directors;
 using Stormkin.Engine;
+using Stormkin.Game;
 
-namespace Stormkin.Game;
+namespace Stormkin.Dev.Scenes;
 
 /// <summary>
 /// Yards for the enemies, each a level run of one block on the first land's tuning table:
@@ -15,9 +17,9 @@ public static class EnemiesTestScene
     public const string Name = "enemies-test";
     public const string MonsterName = "monster-test";
     public const string HazardsName = "hazards-test";
-    public const string FightLayout = "content/levels/enemies-test.json";
-    public const string MonsterLayout = "content/levels/monster-test.json";
-    public const string HazardsLayout = "content/levels/hazards-test.json";
+    public const string FightLayout = "dev/levels/enemies-test.json";
+    public const string MonsterLayout = "dev/levels/monster-test.json";
+    public const string HazardsLayout = "dev/levels/hazards-test.json";
 
     /// <summary>How far ahead of the usual framing the monster's yard looks, so the banner leaves the monster in view.</summary>
     public static readonly Vector3 MonsterLookAhead = new(0, 0, 4f);
@@ -39,20 +41,5 @@ public static class EnemiesTestScene
         if (cam == null) return;
         cam.followOffset += lookAhead;
         cam.transform.position += lookAhead;
-    }
-}
-
-/// <summary>
-/// Equips the first weapon when the profile has none, before the hero reads its stats and its gun
-/// takes its bullet. A fresh profile gets its first-run values first, so they do not undo the weapon's damage.
-/// </summary>
-public sealed class armHero : Component
-{
-    protected override void Awake()
-    {
-        var profile = gameDataManager.s_instance;
-        if (profile == null) return;
-        if (profile.hpMaxTotal == 0) profile.dataUpdate();
-        if (profile.getPlayerWeapon() == "") profile.setPlayerWeapon(panelLandManager.FirstWeapon);
     }
 }

@@ -1,7 +1,7 @@
 using Stormkin.Engine;
 using Stormkin.Engine.UI;
 
-namespace Stormkin.Game;
+namespace Stormkin.Dev.Scenes;
 
 /// <summary>The icon library in a grid, the three rarity frames taking turns, with a legend of the frames.</summary>
 public static class UiIconsScene
