@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Stormkin.Engine;
+using Stormkin.Engine.Hosting;
 
 namespace Stormkin.Bench;
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Hosting;
+using Stormkin.Engine.Timing;
 
 namespace Stormkin.Bench;
 

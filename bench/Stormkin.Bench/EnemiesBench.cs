@@ -1,6 +1,14 @@
 using System.Numerics;
 using Stormkin.Engine;
+using Stormkin.Engine.Audio;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Hosting;
+using Stormkin.Engine.Physics;
+using Stormkin.Engine.Rendering;
 using Stormkin.Game;
+using Stormkin.Game.Battle;
+using Stormkin.Game.Enemies;
+using Stormkin.Game.Services;
 
 namespace Stormkin.Bench;
 

@@ -1,5 +1,4 @@
 using Stormkin.Bench;
-
 // Benchmarks of the simulation, stepped headless at 1/40 s. Run one by name, or all:
 //   dotnet run -c Release --project bench/Stormkin.Bench -- [name ...]
 var all = new Dictionary<string, Func<BenchResult>>(StringComparer.OrdinalIgnoreCase)

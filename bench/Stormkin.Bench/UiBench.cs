@@ -1,5 +1,8 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Hosting;
+using Stormkin.Engine.Physics;
+using Stormkin.Engine.Rendering;
 using Stormkin.Engine.UI;
 
 namespace Stormkin.Bench;

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Hosting;
+using Stormkin.Engine.Navigation;
+using Stormkin.Engine.Physics;
 
 namespace Stormkin.Bench;
 

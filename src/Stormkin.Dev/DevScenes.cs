@@ -1,5 +1,5 @@
 using Stormkin.Dev.Scenes;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 
 namespace Stormkin.Dev;
 

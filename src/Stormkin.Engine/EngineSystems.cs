@@ -1,3 +1,10 @@
+using Stormkin.Engine.Animation;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Effects;
+using Stormkin.Engine.Input;
+using Stormkin.Engine.Navigation;
+using Stormkin.Engine.Physics;
+
 namespace Stormkin.Engine;
 
 /// <summary>The engine's standard world systems, installed on a world by one call.</summary>

@@ -1,5 +1,10 @@
 using Stormkin.Engine;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Battle;
+using Stormkin.Game.Enemies;
+using Stormkin.Game.Equipment.Loot;
+using Stormkin.Game.Scenes;
 
 namespace Stormkin.Game;
 

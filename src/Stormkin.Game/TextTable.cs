@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Game.Services;
 
 namespace Stormkin.Game;
 

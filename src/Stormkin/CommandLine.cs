@@ -26,7 +26,7 @@ public sealed class CommandLine
           --mute                no sound
           --verbose             also print the log to the console
           --help                this text
-        """ + "\n" + Stormkin.Game.PlatformSettings.Usage;
+        """ + "\n" + Stormkin.Game.Services.PlatformSettings.Usage;
 
     public static CommandLine Parse(string[] args)
     {

@@ -1,7 +1,14 @@
 using Raylib_cs;
+using Stormkin.Desktop.Platform;
+using Stormkin.Desktop.Render;
 using Stormkin.Dev;
-using Stormkin.Engine;
+using Stormkin.Engine.Audio;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Hosting;
+using Stormkin.Engine.Seams;
+using Stormkin.Engine.Store;
 using Stormkin.Game;
+using Stormkin.Game.Services;
 
 namespace Stormkin.Desktop;
 

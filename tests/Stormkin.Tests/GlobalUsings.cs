@@ -1,5 +1,34 @@
-// The tests read the engine, the game and the developer scenes alike.
+// The tests drive the engine, the game and the developer scenes alike.
 global using Stormkin.Dev;
 global using Stormkin.Dev.Autoplay;
-global using Stormkin.Dev.Directors;
 global using Stormkin.Dev.Scenes;
+global using Stormkin.Engine;
+global using Stormkin.Engine.Animation;
+global using Stormkin.Engine.Assets;
+global using Stormkin.Engine.Audio;
+global using Stormkin.Engine.Core;
+global using Stormkin.Engine.Effects;
+global using Stormkin.Engine.Hosting;
+global using Stormkin.Engine.Input;
+global using Stormkin.Engine.Navigation;
+global using Stormkin.Engine.Physics;
+global using Stormkin.Engine.Rendering;
+global using Stormkin.Engine.Seams;
+global using Stormkin.Engine.Store;
+global using Stormkin.Engine.Timing;
+global using Stormkin.Engine.UI;
+global using Stormkin.Game;
+global using Stormkin.Game.Battle;
+global using Stormkin.Game.Battle.Blocks;
+global using Stormkin.Game.Battle.Skills;
+global using Stormkin.Game.Enemies;
+global using Stormkin.Game.Equipment;
+global using Stormkin.Game.Equipment.Forge;
+global using Stormkin.Game.Equipment.Loot;
+global using Stormkin.Game.Menu;
+global using Stormkin.Game.Menu.Chests;
+global using Stormkin.Game.Menu.Energy;
+global using Stormkin.Game.Menu.Gifts;
+global using Stormkin.Game.Profile;
+global using Stormkin.Game.Scenes;
+global using Stormkin.Game.Services;

@@ -1,6 +1,10 @@
 using System.Numerics;
-using Stormkin.Engine;
-using Stormkin.Game;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Navigation;
+using Stormkin.Engine.Physics;
+using Stormkin.Game.Battle;
+using Stormkin.Game.Enemies;
+using Stormkin.Game.Equipment.Loot;
 
 namespace Stormkin.Dev.Autoplay;
 

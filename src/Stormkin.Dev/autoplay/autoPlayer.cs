@@ -1,5 +1,7 @@
-using Stormkin.Engine;
-using Stormkin.Game;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Input;
+using Stormkin.Game.Battle;
+using Stormkin.Game.Battle.Skills;
 
 namespace Stormkin.Dev.Autoplay;
 

@@ -1,5 +1,6 @@
-using Stormkin.Engine;
-using Stormkin.Game;
+using Stormkin.Engine.Core;
+using Stormkin.Game.Battle;
+using Stormkin.Game.Profile;
 
 namespace Stormkin.Dev.Directors;
 

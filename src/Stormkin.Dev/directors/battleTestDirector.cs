@@ -1,6 +1,10 @@
 using System.Numerics;
-using Stormkin.Engine;
-using Stormkin.Game;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Physics;
+using Stormkin.Engine.Timing;
+using Stormkin.Game.Battle;
+using Stormkin.Game.Battle.Skills;
+using Stormkin.Game.Profile;
 
 namespace Stormkin.Dev.Directors;
 

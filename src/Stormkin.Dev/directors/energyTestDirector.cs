@@ -1,7 +1,9 @@
 using Stormkin.Dev.Scenes;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
-using Stormkin.Game;
+using Stormkin.Game.Menu;
+using Stormkin.Game.Menu.Energy;
+using Stormkin.Game.Profile;
 
 namespace Stormkin.Dev.Directors;
 

@@ -1,5 +1,7 @@
-using Stormkin.Engine;
-using Stormkin.Game;
+using Stormkin.Engine.Core;
+using Stormkin.Game.Equipment;
+using Stormkin.Game.Menu;
+using Stormkin.Game.Profile;
 
 namespace Stormkin.Dev.Directors;
 

@@ -1,6 +1,9 @@
 using Stormkin.Dev.Scenes;
-using Stormkin.Engine;
-using Stormkin.Game;
+using Stormkin.Engine.Core;
+using Stormkin.Game.Equipment.Forge;
+using Stormkin.Game.Equipment.Loot;
+using Stormkin.Game.Menu;
+using Stormkin.Game.Profile;
 
 namespace Stormkin.Dev.Directors;
 

@@ -1,6 +1,11 @@
 using Stormkin.Dev.Scenes;
-using Stormkin.Engine;
-using Stormkin.Game;
+using Stormkin.Engine.Core;
+using Stormkin.Game.Battle;
+using Stormkin.Game.Equipment;
+using Stormkin.Game.Menu;
+using Stormkin.Game.Menu.Chests;
+using Stormkin.Game.Menu.Gifts;
+using Stormkin.Game.Profile;
 
 namespace Stormkin.Dev.Directors;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Stormkin.Engine;
-using Stormkin.Game;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Physics;
+using Stormkin.Game.Battle;
+using Stormkin.Game.Equipment.Loot;
 
 namespace Stormkin.Dev.Directors;
 

@@ -1,6 +1,7 @@
 using Stormkin.Dev.Directors;
-using Stormkin.Engine;
-using Stormkin.Game;
+using Stormkin.Engine.Core;
+using Stormkin.Game.Scenes;
+using Stormkin.Game.Services;
 
 namespace Stormkin.Dev.Scenes;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Rendering;
 using Stormkin.Engine.UI;
-using Stormkin.Game;
+using Stormkin.Game.Equipment.Loot;
 
 namespace Stormkin.Dev.Scenes;
 

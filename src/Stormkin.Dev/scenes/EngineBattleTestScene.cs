@@ -1,5 +1,12 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Animation;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Effects;
+using Stormkin.Engine.Input;
+using Stormkin.Engine.Navigation;
+using Stormkin.Engine.Physics;
+using Stormkin.Engine.Rendering;
+using Stormkin.Engine.Timing;
 using Stormkin.Engine.UI;
 
 namespace Stormkin.Dev.Scenes;

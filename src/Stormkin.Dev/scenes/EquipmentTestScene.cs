@@ -1,7 +1,10 @@
 using System.Numerics;
 using Stormkin.Dev.Directors;
-using Stormkin.Engine;
-using Stormkin.Game;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Rendering;
+using Stormkin.Game.Equipment;
+using Stormkin.Game.Scenes;
+using Stormkin.Game.Services;
 
 namespace Stormkin.Dev.Scenes;
 

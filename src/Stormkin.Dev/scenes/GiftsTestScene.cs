@@ -1,6 +1,6 @@
 using Stormkin.Dev.Directors;
-using Stormkin.Engine;
-using Stormkin.Game;
+using Stormkin.Engine.Core;
+using Stormkin.Game.Scenes;
 
 namespace Stormkin.Dev.Scenes;
 

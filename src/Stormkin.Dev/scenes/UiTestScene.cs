@@ -1,4 +1,5 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
 
 namespace Stormkin.Dev.Scenes;

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Effects;
+using Stormkin.Engine.Rendering;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Animation;
 
 /// <summary>
 /// Turns animator parameters into poses after the late steps of each frame, in game time (a

@@ -1,7 +1,8 @@
 using System.Collections.Frozen;
 using System.Numerics;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Animation;
 
 /// <summary>The simple motions the drawn looks can make.</summary>
 public enum AnimMotion { None, Walk, Attack, Hurt, Death, Reset, Spin }

@@ -1,8 +1,9 @@
 using System.Reflection;
 using System.Xml;
 using System.Xml.Linq;
+using Stormkin.Engine.Seams;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Assets;
 
 /// <summary>
 /// Text assets by resource path ("content/lands.json", "Languages/en"). Paths are looked up among

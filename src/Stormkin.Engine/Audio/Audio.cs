@@ -1,4 +1,6 @@
-namespace Stormkin.Engine;
+using Stormkin.Engine.Core;
+
+namespace Stormkin.Engine.Audio;
 
 /// <summary>A sound request as the platform sees it.</summary>
 public readonly record struct SoundEvent(string kind, long source, string clip, float volume, bool loop, int frame);

@@ -1,7 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using Stormkin.Engine.Input;
+using Stormkin.Engine.Scenes;
+using Stormkin.Engine.Seams;
+using Stormkin.Engine.Store;
+using Stormkin.Engine.Timing;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Core;
 
 /// <summary>
 /// Behaviour attached to a <see cref="GameObject"/>. The world calls the lifecycle methods in the

@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Core;
 
 /// <summary>
 /// A named, tagged object of the world with a transform, an active flag and components.

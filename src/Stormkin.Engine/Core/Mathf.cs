@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Core;
 
 /// <summary>Single-precision helpers that game code uses throughout.</summary>
 public static class Mathf

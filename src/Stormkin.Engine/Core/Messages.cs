@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Core;
 
 /// <summary>
 /// Named messages: calls a method by name on the components of an object. Methods are looked up

@@ -1,4 +1,6 @@
-namespace Stormkin.Engine;
+using Stormkin.Engine.Seams;
+
+namespace Stormkin.Engine.Core;
 
 /// <summary>
 /// A named factory of an object tree (what an editor would call a prefab). Instantiating makes

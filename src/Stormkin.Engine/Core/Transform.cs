@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Core;
 
 /// <summary>
 /// Position, rotation and scale of an object and its place in the hierarchy. x and z are the

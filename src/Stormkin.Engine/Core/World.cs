@@ -1,6 +1,13 @@
 using System.Numerics;
+using Stormkin.Engine.Assets;
+using Stormkin.Engine.Audio;
+using Stormkin.Engine.Input;
+using Stormkin.Engine.Scenes;
+using Stormkin.Engine.Seams;
+using Stormkin.Engine.Store;
+using Stormkin.Engine.Timing;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Core;
 
 /// <summary>
 /// Everything of one running game: its objects, time, services and the frame loop. The desktop

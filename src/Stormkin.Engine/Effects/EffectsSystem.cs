@@ -1,6 +1,8 @@
 using System.Numerics;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Rendering;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Effects;
 
 /// <summary>How a burst of small shapes looks: count, colour, spread, life and fall.</summary>
 public sealed record BurstStyle(

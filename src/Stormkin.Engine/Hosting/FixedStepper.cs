@@ -1,4 +1,4 @@
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Hosting;
 
 /// <summary>
 /// Turns real elapsed time into a number of fixed frames: as many as real time asks for, at

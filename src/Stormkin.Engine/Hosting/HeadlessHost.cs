@@ -1,7 +1,13 @@
 using System.Numerics;
+using Stormkin.Engine.Audio;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Input;
+using Stormkin.Engine.Seams;
+using Stormkin.Engine.Store;
+using Stormkin.Engine.Timing;
 using Stormkin.Engine.UI;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Hosting;
 
 /// <summary>Settings of a headless host.</summary>
 public sealed class HostOptions

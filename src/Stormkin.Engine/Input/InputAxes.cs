@@ -1,6 +1,7 @@
 using System.Numerics;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Input;
 
 /// <summary>
 /// The on-screen stick that a mouse drag makes: it appears where the press began (as a thumb on

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Input;
 
 public enum Key
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Physics;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Navigation;
 
 /// <summary>
 /// Walks its object over the navigation grid to a destination: accelerates up to

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Stormkin.Engine.Physics;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Navigation;
 
 /// <summary>
 /// Walkable cells over the ground: a cell is blocked when its centre lies within an obstacle

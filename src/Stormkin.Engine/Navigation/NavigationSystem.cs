@@ -1,6 +1,8 @@
 using System.Numerics;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Physics;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Navigation;
 
 /// <summary>
 /// The navigation of a world: a grid over the ground of the active scene, built from the solid

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Physics;
 
 [Flags]
 public enum CollisionFlags { None = 0, Sides = 1, Below = 4 }

@@ -1,7 +1,8 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Physics;
 
 /// <summary>
 /// A shape on the ground plane that meets other colliders: solid (contacts with a normal) or a

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Physics;
 
 // Contact listeners. Every enabled component of an object that implements one hears about the
 // contacts of every collider of that object, after the physics step of the fixed frame (never

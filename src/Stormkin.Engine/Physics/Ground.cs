@@ -1,7 +1,8 @@
 using System.Numerics;
+using Stormkin.Engine.Core;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Physics;
 
 /// <summary>
 /// The one conversion between the game's 3D world and the physics plane: the ground (x, z) is

@@ -3,10 +3,12 @@ using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
+using Stormkin.Engine.Core;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+using World = Stormkin.Engine.Core.World;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Physics;
 
 /// <summary>Marks components that move their object by themselves (mover, agent): its body is dynamic from the start.</summary>
 internal interface ISelfMoving { }

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Physics;
 
 /// <summary>
 /// Makes its object's colliders a simulated body: it moves by its velocity, is pushed by solid

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Rendering;
 
 /// <summary>
 /// An orthographic camera. The drawn view looks along the object's forward; the main camera is

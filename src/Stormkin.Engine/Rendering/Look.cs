@@ -1,6 +1,7 @@
 using System.Numerics;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Rendering;
 
 public enum Shape { Box, Sphere, Cylinder, Capsule, Cone, Plane }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Rendering;
 
 /// <summary>
 /// A line of text at a point of the 1280×720 reference screen, centred on it. A stand-in for

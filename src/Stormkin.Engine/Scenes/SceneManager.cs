@@ -1,4 +1,6 @@
-namespace Stormkin.Engine;
+using Stormkin.Engine.Core;
+
+namespace Stormkin.Engine.Scenes;
 
 /// <summary>Progress of a scene loading in the background.</summary>
 public sealed class SceneLoad

@@ -1,4 +1,4 @@
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Seams;
 
 /// <summary>The wall clock. Features never read the system time directly.</summary>
 public interface IClock

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Seams;
 
 /// <summary>
 /// The diagnostic log. Lines go to the sinks given at start-up (the log file, the console with

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Seams;
 
 /// <summary>
 /// Hands work finished on other threads back to the frame loop: anything posted runs at the start

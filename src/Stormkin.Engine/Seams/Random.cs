@@ -1,4 +1,4 @@
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Seams;
 
 /// <summary>
 /// Random draws. A real drawn between two bounds may take either bound; an integer drawn from a

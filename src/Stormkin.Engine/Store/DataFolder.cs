@@ -1,4 +1,4 @@
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Store;
 
 /// <summary>The user data folder: --data-dir, else $XDG_DATA_HOME/stormkin, else ~/.local/share/stormkin.</summary>
 public static class DataFolder

@@ -1,4 +1,4 @@
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Store;
 
 public enum PrefKind { Int = 1, Float = 2, Text = 3 }
 

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Stormkin.Engine.Seams;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Store;
 
 /// <summary>
 /// Preferences in an SQLite file (WAL journal). One connection stays open for the life of the

@@ -1,6 +1,7 @@
 using System.Collections;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Timing;
 
 /// <summary>Marker base of the things a coroutine can wait on (besides null, another coroutine and a nested enumerator).</summary>
 public abstract class YieldInstruction { }

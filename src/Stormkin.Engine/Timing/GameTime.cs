@@ -1,4 +1,4 @@
-namespace Stormkin.Engine;
+namespace Stormkin.Engine.Timing;
 
 /// <summary>
 /// Frame time of the world. The simulation advances in fixed frames of 1/40 s; the scaled delta

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stormkin.Engine.Core;
 
 namespace Stormkin.Engine.UI;
 

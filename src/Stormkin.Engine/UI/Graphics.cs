@@ -1,3 +1,5 @@
+using Stormkin.Engine.Core;
+
 namespace Stormkin.Engine.UI;
 
 /// <summary>

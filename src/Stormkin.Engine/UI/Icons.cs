@@ -1,3 +1,5 @@
+using Stormkin.Engine.Core;
+
 namespace Stormkin.Engine.UI;
 
 /// <summary>The frame drawn around an icon: none, or a rarity's.</summary>

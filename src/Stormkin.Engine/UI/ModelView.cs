@@ -1,3 +1,6 @@
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Rendering;
+
 namespace Stormkin.Engine.UI;
 
 /// <summary>

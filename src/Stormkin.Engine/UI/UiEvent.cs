@@ -1,3 +1,5 @@
+using Stormkin.Engine.Seams;
+
 namespace Stormkin.Engine.UI;
 
 /// <summary>

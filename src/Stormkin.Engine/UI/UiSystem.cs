@@ -1,4 +1,7 @@
 using System.Numerics;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Input;
+using Stormkin.Engine.Rendering;
 
 namespace Stormkin.Engine.UI;
 

@@ -1,3 +1,5 @@
+using Stormkin.Engine.Core;
+
 namespace Stormkin.Engine.UI;
 
 /// <summary>The UI's colours: every screen built with <see cref="UiBuilder"/> uses them, so menus look like one game.</summary>

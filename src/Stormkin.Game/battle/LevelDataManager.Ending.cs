@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Globalization;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Timing;
+using Stormkin.Game.Equipment.Loot;
+using Stormkin.Game.Profile;
+using Stormkin.Game.Services;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle;
 
 // How a run ends: death and the one revive, the lose screen with the standing, the win, leaving,
 // pause and the back key, and the app going to the background.

@@ -1,8 +1,11 @@
 using System.Collections;
-using Stormkin.Engine;
+using Stormkin.Engine.Animation;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Timing;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Services;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle;
 
 /// <summary>One kind of rune coin in the run's loot: its name, how many were collected, and the coin's look for prizes.</summary>
 public sealed class lootCoinObject

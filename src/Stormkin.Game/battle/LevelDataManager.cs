@@ -1,9 +1,14 @@
 using System.Collections;
 using System.Globalization;
-using Stormkin.Engine;
+using Stormkin.Engine.Audio;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Timing;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Equipment.Loot;
+using Stormkin.Game.Profile;
+using Stormkin.Game.Services;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle;
 
 /// <summary>
 /// One play of a land, from the moment its scene starts until it is won, lost or left: the

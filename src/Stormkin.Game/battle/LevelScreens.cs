@@ -1,8 +1,10 @@
-using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Animation;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Battle.Skills;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle;
 
 /// <summary>
 /// The screens of a level run, built from the UI toolkit and wired into its

@@ -1,7 +1,13 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Animation;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Effects;
+using Stormkin.Engine.Physics;
+using Stormkin.Engine.Rendering;
+using Stormkin.Game.Enemies;
+using Stormkin.Game.Equipment.Loot;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle;
 
 /// <summary>
 /// The prize chest that the lands' blocks place (it opens for the hero's shots once the block is

@@ -1,8 +1,17 @@
 using System.Collections;
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Animation;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Input;
+using Stormkin.Engine.Physics;
+using Stormkin.Engine.Rendering;
+using Stormkin.Engine.Timing;
+using Stormkin.Game.Enemies;
+using Stormkin.Game.Equipment;
+using Stormkin.Game.Profile;
+using Stormkin.Game.Services;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle;
 
 /// <summary>
 /// The hero in a level, on the object every other part knows as "Player" (tag "Player"). It

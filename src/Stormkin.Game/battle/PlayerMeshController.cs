@@ -1,7 +1,9 @@
 using System.Numerics;
 using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Navigation;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle;
 
 /// <summary>A follower driven by a navigation agent: it walks to a place and keeps looking at it, watching ahead for the player.</summary>
 public sealed class PlayerMeshController : Component

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Animation;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Input;
+using Stormkin.Engine.Physics;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle;
 
 /// <summary>A plain joystick mover: moves and turns with the stick at its own speed.</summary>
 public sealed class PlayerMovement : Component

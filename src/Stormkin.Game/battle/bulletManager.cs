@@ -1,7 +1,11 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Audio;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Physics;
+using Stormkin.Game.Battle.Skills;
+using Stormkin.Game.Enemies;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle;
 
 /// <summary>
 /// A hero bullet: flies straight at 20 units a second for at most 3 seconds, damages the first

@@ -1,7 +1,8 @@
 using System.Collections;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Timing;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle;
 
 /// <summary>Flashes the icon of a rune coin for one game second whenever one is added to the run's loot.</summary>
 public sealed class efectoCobroCamara : Component

@@ -1,7 +1,7 @@
-using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Rendering;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle;
 
 /// <summary>
 /// The view side of the hero: flashes the muzzle each time the gun fires (the hand holds the

@@ -1,6 +1,6 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle;
 
 /// <summary>Hides its object a while after each showing (messages and banners), in real seconds so it also ends during a pause.</summary>
 public sealed class hideAfter : Component

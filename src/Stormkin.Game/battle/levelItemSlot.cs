@@ -1,8 +1,8 @@
 using System.Globalization;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle;
 
 /// <summary>One slot of the loot-item lists on the win and lose screens.</summary>
 public sealed class levelItemSlot : Component

@@ -1,6 +1,8 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Game.Profile;
+using Stormkin.Game.Services;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle;
 
 /// <summary>A sub-level of the chain: its 1-based place in the order of play and its scene object.</summary>
 public sealed class subLevelD

@@ -1,8 +1,8 @@
 using System.Globalization;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle;
 
 /// <summary>
 /// What the run earned on the lose and win screens, kept current every frame while shown: the

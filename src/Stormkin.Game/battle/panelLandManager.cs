@@ -1,8 +1,13 @@
 using System.Collections;
-using Stormkin.Engine;
+using Stormkin.Engine.Animation;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Timing;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Menu;
+using Stormkin.Game.Profile;
+using Stormkin.Game.Services;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle;
 
 /// <summary>
 /// The land panel of the main menu: pages through the lands, shows each one's picture, lock and

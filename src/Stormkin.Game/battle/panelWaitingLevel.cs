@@ -1,6 +1,6 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle;
 
 /// <summary>The waiting panel of a land launch: each time it is shown, one of its pictures, drawn at random.</summary>
 public sealed class panelWaitingLevel : Component

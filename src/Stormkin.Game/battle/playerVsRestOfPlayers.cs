@@ -1,6 +1,7 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Game.Services;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle;
 
 /// <summary>A land's place in the lands list (counted from 0) and its number of sub-levels.</summary>
 public sealed class landNumAndLevels

@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Globalization;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Timing;
 using Stormkin.Engine.UI;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle;
 
 /// <summary>Writes on a sub-level's exit portal, when it opens, the number of the sub-level it leads to (the last portal shows none).</summary>
 public sealed class portalText : Component

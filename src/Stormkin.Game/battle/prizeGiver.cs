@@ -1,7 +1,9 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Physics;
+using Stormkin.Game.Equipment;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle;
 
 /// <summary>
 /// The prize an enemy, cannon, chicken or bridge leaves. When it begins it draws, in order,

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Animation;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Timing;
+using Stormkin.Game.Enemies;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle;
 
 /// <summary>
 /// A prize chest of a sub-level: a target the hero shoots open (its damage entry hands it the

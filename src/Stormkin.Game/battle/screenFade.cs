@@ -1,7 +1,7 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle;
 
 /// <summary>The fade cover: while shown it darkens quickly, holds, and clears again before it is hidden.</summary>
 public sealed class screenFade : Component

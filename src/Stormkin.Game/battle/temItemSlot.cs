@@ -1,7 +1,7 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle;
 
 /// <summary>One slot of the obtained-items strip.</summary>
 public sealed class temItemSlot : Component

@@ -1,7 +1,15 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Animation;
+using Stormkin.Engine.Audio;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Effects;
+using Stormkin.Engine.Navigation;
+using Stormkin.Engine.Physics;
+using Stormkin.Game.Battle;
+using Stormkin.Game.Battle.Skills;
+using Stormkin.Game.Profile;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Enemies;
 
 /// <summary>What the enemy kinds share: their tuning at start, bars, contacts with the hero's skill objects, the death prize and the death skills.</summary>
 internal static class EnemyFrame

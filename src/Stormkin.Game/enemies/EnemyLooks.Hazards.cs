@@ -1,7 +1,9 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Animation;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Rendering;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Enemies;
 
 /// <summary>The flyers, boats, cannons, traps and enemy portals, built from shapes. Looks only.</summary>
 internal static partial class EnemyLooks

@@ -1,8 +1,11 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Animation;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Physics;
+using Stormkin.Engine.Rendering;
 using Stormkin.Engine.UI;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Enemies;
 
 /// <summary>
 /// The enemies' bodies, built from shapes: one silhouette and colour family per kind, all in

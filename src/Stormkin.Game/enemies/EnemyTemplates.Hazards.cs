@@ -1,8 +1,14 @@
 using System.Numerics;
 using System.Text.Json;
-using Stormkin.Engine;
+using Stormkin.Engine.Animation;
+using Stormkin.Engine.Audio;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Effects;
+using Stormkin.Engine.Physics;
+using Stormkin.Engine.Rendering;
+using Stormkin.Game.Battle;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Enemies;
 
 /// <summary>A spawn portal as data: a template of that name releasing enemies drawn from its pool.</summary>
 public sealed class PortalRecord

@@ -1,9 +1,15 @@
 using System.Collections;
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Animation;
+using Stormkin.Engine.Audio;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Navigation;
+using Stormkin.Engine.Physics;
+using Stormkin.Engine.Timing;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Battle;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Enemies;
 
 /// <summary>
 /// Every ground enemy of the levels (ogres, beasts, legions, mages; the kind is its

@@ -1,4 +1,4 @@
-namespace Stormkin.Game;
+namespace Stormkin.Game.Enemies;
 
 /// <summary>The enemy kind that keys the enemy tuning table (the values are stored in scene data: never renumber).</summary>
 public enum enemy_tag

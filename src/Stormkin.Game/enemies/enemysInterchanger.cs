@@ -1,6 +1,6 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Enemies;
 
 /// <summary>
 /// A group switch: of two hand-placed enemy groups of a sub-level it keeps one, at random, when

@@ -1,7 +1,11 @@
 using System.Collections;
-using Stormkin.Engine;
+using Stormkin.Engine.Audio;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Physics;
+using Stormkin.Engine.Timing;
+using Stormkin.Game.Battle;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Enemies;
 
 /// <summary>
 /// A spawn point: it opens its portal when its countdown runs out or the hero walks into it,

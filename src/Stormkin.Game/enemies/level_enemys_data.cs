@@ -1,7 +1,8 @@
 using System.Text.Json;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Game.Services;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Enemies;
 
 /// <summary>
 /// The enemy tuning table of a level scene. Every enemy, boat, cannon and trap asks it, by its

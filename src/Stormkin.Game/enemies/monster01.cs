@@ -1,9 +1,16 @@
 using System.Collections;
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Animation;
+using Stormkin.Engine.Audio;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Navigation;
+using Stormkin.Engine.Physics;
+using Stormkin.Engine.Rendering;
+using Stormkin.Engine.Timing;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Battle;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Enemies;
 
 /// <summary>
 /// The level monster, the boss of a level (kind <see cref="enemy_tag.levelMonster"/>). It walks

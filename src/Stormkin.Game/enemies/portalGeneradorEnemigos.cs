@@ -1,6 +1,7 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Audio;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Enemies;
 
 /// <summary>
 /// A spawn portal: it opens after <see cref="timeToAppearPortal"/> seconds, then releases

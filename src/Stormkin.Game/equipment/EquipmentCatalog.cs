@@ -1,8 +1,10 @@
 using System.Text.Json.Serialization;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Store;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Services;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Equipment;
 
 /// <summary>Rarity of a piece of equipment; the member name is also the language key of its display text.</summary>
 public enum objectType { common = 0, rare = 1, epic = 2 }

@@ -1,7 +1,7 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Equipment;
 
 /// <summary>
 /// How a piece of equipment is drawn on screen: the library icon its record names, in the

@@ -1,6 +1,7 @@
 using Stormkin.Engine.UI;
+using Stormkin.Game.Profile;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Equipment;
 
 /// <summary>The seven places a piece is worn: the slots of the equipment panel and the kinds of the inventory screens.</summary>
 public enum slotType { weapon = 0, cloth = 1, acc1 = 2, acc2 = 3, pet = 4, shield = 5, helm = 6 }

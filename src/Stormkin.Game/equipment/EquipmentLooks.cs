@@ -1,7 +1,8 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Rendering;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Equipment;
 
 /// <summary>
 /// Stand-in looks for the templates the catalogues name (bullets, weapon and shield models, pets):

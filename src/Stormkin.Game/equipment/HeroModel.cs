@@ -1,7 +1,8 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Rendering;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Equipment;
 
 /// <summary>
 /// The hero's figure, the same in the menu and in a level: a toy-like body that carries every

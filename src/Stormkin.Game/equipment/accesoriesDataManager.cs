@@ -1,6 +1,6 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Equipment;
 
 /// <summary>One helm, cloth or accessory. Store keys: id + "level" and id + "Purchased".</summary>
 public sealed class accesorieData : EquipmentRecord

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Equipment;
 
 /// <summary>One shield. Store keys carry a leading "a": "a" + id + "lev" and "a" + id + "Purchased".</summary>
 public sealed class armorData : EquipmentRecord

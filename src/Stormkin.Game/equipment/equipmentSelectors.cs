@@ -1,7 +1,8 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Game.Profile;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Equipment;
 
 /// <summary>Placing a copy of a worn piece's model at a mount point: the shared steps of the selectors.</summary>
 internal static class ModelMount

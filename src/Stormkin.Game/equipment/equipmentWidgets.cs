@@ -1,8 +1,9 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Animation;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Equipment;
 
 /// <summary>The level-up overlay of an inventory screen: pops in when shown, then hides itself.</summary>
 public sealed class levelUpOverlay : Component

@@ -1,9 +1,13 @@
 using System.Collections;
 using System.Globalization;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Timing;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Menu;
+using Stormkin.Game.Profile;
+using Stormkin.Game.Services;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Equipment;
 
 /// <summary>Kind of an inventory screen; the helms screen reads it to tell its four kinds apart.</summary>
 public enum inventoryAccesory { helm = 0, accesory1 = 1, accesory2 = 2, shield = 3, weapon = 4, cloth = 5 }

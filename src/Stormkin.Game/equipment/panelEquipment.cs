@@ -1,8 +1,10 @@
 using System.Globalization;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Menu;
+using Stormkin.Game.Profile;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Equipment;
 
 /// <summary>
 /// One slot of the equipment panel, polled every frame: the worn piece's icon in its frame, an

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Equipment;
 
 /// <summary>One pet. Store keys: id + "level" (also the pet's shooting-speed factor) and id + "Purchased".</summary>
 public sealed class petData : DamageRecord

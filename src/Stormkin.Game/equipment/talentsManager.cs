@@ -1,6 +1,7 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Game.Profile;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Equipment;
 
 /// <summary>The nine talents.</summary>
 public enum talentT { HP = 0, GD = 1, AD = 2, FORCE = 3, ATTACK_SPEED = 4, AGILITY = 5, REWARD_TIME = 6, RECOVER = 7, ENERGY_SPEED = 8 }

@@ -1,7 +1,8 @@
 using System.Text.Json.Serialization;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Game.Services;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Equipment;
 
 /// <summary>One weapon of the catalogue. Store keys: id + "level" and id + "Purchased".</summary>
 public sealed class weaponData : DamageRecord

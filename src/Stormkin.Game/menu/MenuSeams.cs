@@ -1,7 +1,9 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Profile;
+using Stormkin.Game.Services;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Menu;
 
 // The menu features the hub asks questions of, each named after the component that answers. A
 // feature answers by carrying the interface on its component: the reward panels on the object

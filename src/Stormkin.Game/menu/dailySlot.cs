@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Menu;
 
 /// <summary>
 /// A reward slot: a picture and an amount, used by the reward panels. It puts itself at its

@@ -1,6 +1,8 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Audio;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Input;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Menu;
 
 /// <summary>Marks the main-menu scene; does nothing.</summary>
 public sealed class menu1 : Component { }

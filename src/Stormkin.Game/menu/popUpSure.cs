@@ -1,8 +1,10 @@
 using System.Globalization;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Menu.Chests;
+using Stormkin.Game.Profile;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Menu;
 
 /// <summary>
 /// The gem-spending confirmation shared by the screens that sell for gems: it shows the price

@@ -1,6 +1,7 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Game.Profile;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Menu;
 
 /// <summary>
 /// Put on a popup: while it is open the profile knows a popup is up (so the hub's back key does

@@ -1,9 +1,15 @@
 using System.Collections;
 using System.Globalization;
-using Stormkin.Engine;
+using Stormkin.Engine.Animation;
+using Stormkin.Engine.Audio;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Timing;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Battle;
+using Stormkin.Game.Profile;
+using Stormkin.Game.Services;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Menu;
 
 /// <summary>
 /// The controller of the main menu "menu1", on the canvas "CANVAS_MENU1": switches the four tabs,

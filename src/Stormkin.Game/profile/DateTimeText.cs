@@ -1,7 +1,7 @@
 using System.Globalization;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Profile;
 
 /// <summary>The unit of a wall-clock wait: of the cool-down timers and of the energy refill.</summary>
 public enum timeVariableType { days = 0, hours = 1, minutes = 2, seconds = 3 }

@@ -1,6 +1,6 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Profile;
 
 /// <summary>
 /// The level progress backup: what a level writes when the app goes to the background so that

@@ -1,6 +1,8 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Game.Equipment;
+using Stormkin.Game.Services;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Profile;
 
 /// <summary>
 /// The hero's equipment and the stats that follow from it. Ids live in the store ("" = nothing

@@ -1,6 +1,9 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Store;
+using Stormkin.Game.Equipment;
+using Stormkin.Game.Services;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Profile;
 
 /// <summary>
 /// The one owner of the player's persistent profile: currencies, rune coins, potions, energy,

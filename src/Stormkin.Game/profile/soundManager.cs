@@ -1,6 +1,7 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Audio;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Profile;
 
 /// <summary>
 /// Applies the player's stored sound switches to the sound source on its object, when the

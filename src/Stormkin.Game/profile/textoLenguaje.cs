@@ -1,7 +1,8 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Menu.Gifts;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Profile;
 
 /// <summary>
 /// A label that shows the text of a key: the key is the label's own text when it is made, or the

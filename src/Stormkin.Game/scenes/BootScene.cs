@@ -1,8 +1,10 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Services;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Scenes;
 
 /// <summary>
 /// The first scene: the splash, the boot chain (<see cref="GameStarter"/>) with its two plug-in

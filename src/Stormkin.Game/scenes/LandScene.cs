@@ -1,6 +1,11 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Rendering;
+using Stormkin.Game.Battle;
+using Stormkin.Game.Battle.Blocks;
+using Stormkin.Game.Enemies;
+using Stormkin.Game.Services;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Scenes;
 
 /// <summary>
 /// The lands' level scenes: one per land of the lands catalogue, registered under the land's

@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Scenes;
 
 /// <summary>Something placed on a block by template name, at a ground point of the block (x, z from its centre) turned by a yaw.</summary>
 public sealed class PlacedThing

@@ -1,7 +1,15 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Audio;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Rendering;
+using Stormkin.Game.Battle;
+using Stormkin.Game.Battle.Blocks;
+using Stormkin.Game.Battle.Skills;
+using Stormkin.Game.Equipment.Loot;
+using Stormkin.Game.Profile;
+using Stormkin.Game.Services;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Scenes;
 
 /// <summary>
 /// Lays out a land's level scene from its layout: the persistent services, the level camera

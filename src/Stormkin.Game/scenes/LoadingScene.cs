@@ -1,7 +1,9 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Services;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Scenes;
 
 /// <summary>
 /// The loading scene "SCENES/menu0": the loading bar with its small cycling bar, the version, the

@@ -1,8 +1,20 @@
-using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Animation;
+using Stormkin.Engine.Audio;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Physics;
+using Stormkin.Engine.Rendering;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Battle;
+using Stormkin.Game.Equipment;
+using Stormkin.Game.Equipment.Forge;
+using Stormkin.Game.Menu;
+using Stormkin.Game.Menu.Chests;
+using Stormkin.Game.Menu.Energy;
+using Stormkin.Game.Menu.Gifts;
+using Stormkin.Game.Profile;
+using Stormkin.Game.Services;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Scenes;
 
 /// <summary>
 /// The main menu "menu1": the header with the currencies, the four tabs (the missions tab holds

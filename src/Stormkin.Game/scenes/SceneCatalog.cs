@@ -1,6 +1,6 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Scenes;
 
 /// <summary>
 /// Every named scene of the game and the builder that lays it out: the boot, the loading scene,

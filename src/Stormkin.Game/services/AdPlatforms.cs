@@ -1,7 +1,8 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Seams;
 using Stormkin.Engine.UI;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Services;
 
 /// <summary>
 /// The bridge to the Android runtime the advertising plugin is reached through: class handles,

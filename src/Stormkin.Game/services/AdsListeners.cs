@@ -1,6 +1,7 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Game.Menu;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Services;
 
 // The reward components an AdsManager pays when a rewarded video completes, each found by the
 // operation it answers to on the listener's related object. The features that pay these rewards

@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Stormkin.Engine;
+using Stormkin.Engine.Seams;
+using Stormkin.Engine.Store;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Services;
 
 /// <summary>One event parameter: an integer or a text.</summary>
 public readonly record struct AnalyticsParameter(string name, object value)

@@ -1,9 +1,9 @@
 using System.Globalization;
-using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Services;
 
 /// <summary>
 /// The desktop ad: a full-screen panel over everything with a countdown in real time (it runs

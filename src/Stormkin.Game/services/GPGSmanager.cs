@@ -1,7 +1,9 @@
 using System.Collections;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Timing;
+using Stormkin.Game.Menu;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Services;
 
 /// <summary>
 /// The platform's game services as the game drives them: authentication of the local user,

@@ -1,8 +1,9 @@
 using System.Globalization;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Services;
 
 /// <summary>
 /// The game services' own screens, over the game: the achievements with their progress, and the

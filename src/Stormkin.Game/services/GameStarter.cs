@@ -1,6 +1,6 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Services;
 
 /// <summary>
 /// The boot: chains the platform services in a fixed order (privacy consent, then advertising,

@@ -1,6 +1,6 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Services;
 
 /// <summary>How the advertising initialisation ended.</summary>
 public enum KvInitResult

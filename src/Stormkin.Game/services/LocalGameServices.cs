@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Services;
 
 /// <summary>One achievement of the catalogue; <see cref="steps"/> 0 unlocks at once, more counts up to it.</summary>
 public sealed class AchievementRecord

@@ -1,6 +1,9 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Game.Battle;
+using Stormkin.Game.Equipment;
+using Stormkin.Game.Profile;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Services;
 
 /// <summary>
 /// The objects that live for the whole run and survive scene changes: the analytics door, the

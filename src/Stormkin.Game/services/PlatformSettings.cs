@@ -1,6 +1,6 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Services;
 
 /// <summary>How the desktop advertising back end answers a request to show an ad.</summary>
 public enum AdsOutcome

@@ -1,7 +1,8 @@
 using System.Collections;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Timing;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Services;
 
 /// <summary>The player's consent to data use, stored as an int under "new_consent_value".</summary>
 public enum PrivacyConsentStatus

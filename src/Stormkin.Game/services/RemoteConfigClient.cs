@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
-using Stormkin.Engine;
+using Stormkin.Engine.Seams;
+using Stormkin.Engine.Store;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Services;
 
 /// <summary>Result of the client's check that it can run on this device.</summary>
 public enum DependencyStatus

@@ -1,6 +1,6 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Services;
 
 /// <summary>
 /// What the profile and the catalogues report to the platform's game services (achievements and

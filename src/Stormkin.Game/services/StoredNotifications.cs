@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Services;
 
 /// <summary>The start-up and platform services' texts by key (content/services_texts.json until a language table answers).</summary>
 public static class ServicesTexts

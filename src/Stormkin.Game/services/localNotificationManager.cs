@@ -1,7 +1,8 @@
 using System.Text.Json;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Game.Menu;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Services;
 
 /// <summary>One notification the game can send, by the name callers use.</summary>
 public sealed class notificationData

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Services;
 
 /// <summary>One remote key with the default registered with the service client.</summary>
 public readonly record struct RemoteDefault(string key, bool isBool, long intDefault, bool boolDefault)

@@ -1,7 +1,8 @@
 using Raylib_cs;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Input;
 
-namespace Stormkin.Desktop;
+namespace Stormkin.Desktop.Platform;
 
 /// <summary>
 /// Polls keyboard and mouse once per drawn frame into the input of the next fixed frame. Events

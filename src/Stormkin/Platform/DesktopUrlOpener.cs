@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using Stormkin.Engine;
-using Stormkin.Game;
+using Stormkin.Engine.Seams;
+using Stormkin.Game.Services;
 
-namespace Stormkin.Desktop;
+namespace Stormkin.Desktop.Platform;
 
 /// <summary>
 /// Opens a web page in the desktop's browser. Only absolute http and https addresses are opened,

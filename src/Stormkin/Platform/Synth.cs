@@ -1,4 +1,4 @@
-namespace Stormkin.Desktop;
+namespace Stormkin.Desktop.Platform;
 
 /// <summary>
 /// Makes the game's sounds from code: every clip name maps to a short recipe of tones, sweeps and

@@ -1,8 +1,9 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Stormkin.Engine;
+using Stormkin.Engine.Audio;
+using Stormkin.Engine.Seams;
 
-namespace Stormkin.Desktop;
+namespace Stormkin.Desktop.Platform;
 
 /// <summary>
 /// Plays sound requests through the audio device with waves made by <see cref="Synth"/>. Each

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
-using Stormkin.Engine;
-using EColor = Stormkin.Engine.Color;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Effects;
+using Stormkin.Engine.Input;
+using EColor = Stormkin.Engine.Core.Color;
 
-namespace Stormkin.Desktop;
+namespace Stormkin.Desktop.Render;
 
 /// <summary>Draws the bursts of small shapes, shrinking and fading as they age.</summary>
 internal sealed class EffectsPass : IWorldPass

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using EColor = Stormkin.Engine.Color;
+using EColor = Stormkin.Engine.Core.Color;
 
-namespace Stormkin.Desktop;
+namespace Stormkin.Desktop.Render;
 
 /// <summary>
 /// The text font: a TTF found among the system's fonts (DejaVu Sans, else Liberation Sans), loaded

@@ -1,8 +1,7 @@
-using System.Numerics;
 using Raylib_cs;
-using EColor = Stormkin.Engine.Color;
+using EColor = Stormkin.Engine.Core.Color;
 
-namespace Stormkin.Desktop;
+namespace Stormkin.Desktop.Render;
 
 // The recipes of the loot items' and the forge's icons.
 internal sealed partial class IconPainter

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
 using Stormkin.Engine.UI;
-using EColor = Stormkin.Engine.Color;
+using EColor = Stormkin.Engine.Core.Color;
 
-namespace Stormkin.Desktop;
+namespace Stormkin.Desktop.Render;
 
 /// <summary>
 /// Draws the engine's procedural icons from 2D shapes: each icon is a recipe in a unit box

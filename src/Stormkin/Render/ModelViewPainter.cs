@@ -1,10 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
 using Stormkin.Engine.UI;
+using EColor = Stormkin.Engine.Core.Color;
 using ERect = Stormkin.Engine.UI.Rect;
-using EColor = Stormkin.Engine.Color;
 
-namespace Stormkin.Desktop;
+namespace Stormkin.Desktop.Render;
 
 /// <summary>
 /// Draws each <see cref="ModelView"/>: the world under the view's camera into a render texture

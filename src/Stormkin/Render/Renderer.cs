@@ -1,11 +1,13 @@
 using System.Numerics;
 using Raylib_cs;
-using Stormkin.Engine;
+using Stormkin.Engine.Animation;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Rendering;
 using Stormkin.Engine.UI;
-using ECamera = Stormkin.Engine.Camera;
-using EColor = Stormkin.Engine.Color;
+using ECamera = Stormkin.Engine.Rendering.Camera;
+using EColor = Stormkin.Engine.Core.Color;
 
-namespace Stormkin.Desktop;
+namespace Stormkin.Desktop.Render;
 
 /// <summary>What a drawing pass needs of the frame being drawn.</summary>
 internal sealed class RenderContext

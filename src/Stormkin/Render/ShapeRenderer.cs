@@ -1,9 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
-using Stormkin.Engine;
-using EColor = Stormkin.Engine.Color;
+using Stormkin.Engine.Rendering;
+using EColor = Stormkin.Engine.Core.Color;
 
-namespace Stormkin.Desktop;
+namespace Stormkin.Desktop.Render;
 
 /// <summary>
 /// Draws lit shapes: one mesh per shape kind, normalised to a unit box centred on the origin,

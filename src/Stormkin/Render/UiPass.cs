@@ -1,12 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
-using Stormkin.Engine;
 using Stormkin.Engine.UI;
-using EColor = Stormkin.Engine.Color;
-using ERect = Stormkin.Engine.UI.Rect;
+using EColor = Stormkin.Engine.Core.Color;
 using EImage = Stormkin.Engine.UI.Image;
+using ERect = Stormkin.Engine.UI.Rect;
 
-namespace Stormkin.Desktop;
+namespace Stormkin.Desktop.Render;
 
 /// <summary>
 /// Draws the canvases of the UI system in its drawing order: rounded plates with soft shadows,

@@ -1,6 +1,3 @@
-using Stormkin.Engine;
-using Stormkin.Game;
-
 namespace Stormkin.Tests.Battle;
 
 public class LevelProgressTests

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Stormkin.Engine;
-using Stormkin.Game;
 
 namespace Stormkin.Tests.Battle;
 

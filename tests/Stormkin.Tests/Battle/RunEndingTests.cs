@@ -1,8 +1,3 @@
-using System.Numerics;
-using Stormkin.Engine;
-using Stormkin.Game;
-using Stormkin.Tests.Profile;
-
 namespace Stormkin.Tests.Battle;
 
 public class RunEndingTests

@@ -1,8 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using Stormkin.Engine;
-using Stormkin.Engine.UI;
-using Stormkin.Game;
 using Stormkin.Tests.Enemies;
 
 namespace Stormkin.Tests.Battle;

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Stormkin.Engine;
-using Stormkin.Game;
-using static Stormkin.Game.generadorEnemigos;
+using static Stormkin.Game.Enemies.generadorEnemigos;
 
 namespace Stormkin.Tests.Enemies;
 

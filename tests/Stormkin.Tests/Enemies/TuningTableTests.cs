@@ -1,8 +1,6 @@
 using System.Numerics;
-using Stormkin.Engine;
-using Stormkin.Game;
 using Stormkin.Tests.Profile;
-using static Stormkin.Game.level_enemys_data;
+using static Stormkin.Game.Enemies.level_enemys_data;
 
 namespace Stormkin.Tests.Enemies;
 

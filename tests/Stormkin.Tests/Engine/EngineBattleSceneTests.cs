@@ -1,7 +1,3 @@
-using System.Numerics;
-using Stormkin.Engine;
-using Stormkin.Game;
-
 namespace Stormkin.Tests.Engine;
 
 public class EngineBattleSceneTests

@@ -1,5 +1,4 @@
 using System.Collections;
-using Stormkin.Engine;
 
 namespace Stormkin.Tests.Engine;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Stormkin.Engine;
 
 namespace Stormkin.Tests.Engine;
 

@@ -1,5 +1,3 @@
-using Stormkin.Engine;
-
 namespace Stormkin.Tests.Engine;
 
 public class SceneTests
@@ -193,8 +191,8 @@ public class AssetTests
 public class LayeringTests
 {
     [Theory]
-    [InlineData(typeof(Stormkin.Engine.World), "raylib")]
-    [InlineData(typeof(Stormkin.Engine.World), "Stormkin.Game")]
+    [InlineData(typeof(Stormkin.Engine.Core.World), "raylib")]
+    [InlineData(typeof(Stormkin.Engine.Core.World), "Stormkin.Game")]
     [InlineData(typeof(Stormkin.Game.StormkinGame), "raylib")]
     [InlineData(typeof(Stormkin.Game.StormkinGame), "Stormkin.Dev")]
     [InlineData(typeof(Stormkin.Dev.DevScenes), "raylib")]

@@ -1,5 +1,4 @@
 using Microsoft.Data.Sqlite;
-using Stormkin.Engine;
 
 namespace Stormkin.Tests.Engine;
 

@@ -1,5 +1,3 @@
-using Stormkin.Engine;
-using Stormkin.Game;
 using Stormkin.Tests.Profile;
 
 namespace Stormkin.Tests.Equipment;

@@ -1,5 +1,3 @@
-using Stormkin.Engine.UI;
-using Stormkin.Game;
 using Stormkin.Tests.Menu;
 
 namespace Stormkin.Tests.Equipment;
@@ -156,7 +154,7 @@ public class EquipmentPanelTests
         using var m = EquipmentMenu.Open();
         var tabView = m.ui.Get<ModelView>(EquipmentMenu.Tab + "/stage/heroView");
         Assert.True(tabView.showing);
-        Assert.Same(m.world.Find(HeroStage.CameraName)!.GetComponent<Stormkin.Engine.Camera>(), tabView.camera);
+        Assert.Same(m.world.Find(HeroStage.CameraName)!.GetComponent<Stormkin.Engine.Rendering.Camera>(), tabView.camera);
         m.Press(MenuRun.Canvas + "/tabBar/forgeButton");
         Assert.False(tabView.showing);
         m.Press(MenuRun.Canvas + "/tabBar/missionsButton");

@@ -1,6 +1,3 @@
-using Stormkin.Engine;
-using Stormkin.Engine.UI;
-using Stormkin.Game;
 using Stormkin.Tests.Profile;
 
 namespace Stormkin.Tests.Equipment;

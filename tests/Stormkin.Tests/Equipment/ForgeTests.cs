@@ -1,6 +1,3 @@
-using Stormkin.Engine;
-using Stormkin.Game;
-
 namespace Stormkin.Tests.Equipment;
 
 /// <summary>The forge tab: choosing items, the odds and price, paying a mix, refusals, covers and the cool-down.</summary>

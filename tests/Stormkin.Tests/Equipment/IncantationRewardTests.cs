@@ -1,6 +1,3 @@
-using Stormkin.Engine;
-using Stormkin.Game;
-
 namespace Stormkin.Tests.Equipment;
 
 /// <summary>What a mix pays: the roll by item count, equipment candidates, recipe results, the tutorial, and the forging sequence.</summary>

@@ -1,6 +1,3 @@
-using Stormkin.Engine;
-using Stormkin.Engine.UI;
-using Stormkin.Game;
 using Stormkin.Tests.Menu;
 
 namespace Stormkin.Tests.Equipment;

@@ -1,6 +1,3 @@
-using Stormkin.Engine;
-using Stormkin.Game;
-
 namespace Stormkin.Tests.Equipment;
 
 /// <summary>Recipes: matching a mix, the recipe list, and learning a recipe for a watched video under the offer's cool-down.</summary>

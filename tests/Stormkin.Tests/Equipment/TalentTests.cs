@@ -1,4 +1,3 @@
-using Stormkin.Game;
 using Stormkin.Tests.Profile;
 
 namespace Stormkin.Tests.Equipment;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Stormkin.Engine;
-using Stormkin.Game;
 using Stormkin.Tests.Enemies;
 
 namespace Stormkin.Tests.Lands;

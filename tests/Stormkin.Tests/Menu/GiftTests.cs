@@ -1,7 +1,3 @@
-using Stormkin.Engine;
-using Stormkin.Engine.UI;
-using Stormkin.Game;
-
 namespace Stormkin.Tests.Menu;
 
 public class GiftTests

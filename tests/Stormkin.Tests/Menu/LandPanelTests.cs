@@ -1,7 +1,3 @@
-using Stormkin.Engine;
-using Stormkin.Engine.UI;
-using Stormkin.Game;
-
 namespace Stormkin.Tests.Menu;
 
 public class LandPanelTests
@@ -305,7 +301,7 @@ public class LandPanelTests
     [InlineData(1, false, "LEVEL01")]
     public void Remote_configuration_may_send_the_first_land_to_its_alternative_scene(int alternative, bool exists, string played)
     {
-        var remote = new Stormkin.Game.ScriptedRemoteConfigClient().Answer("alternativeLand", alternative);
+        var remote = new Stormkin.Game.Services.ScriptedRemoteConfigClient().Answer("alternativeLand", alternative);
         // The alternative scene exists in the game; a missing one is a name no scene has.
         using var m = MenuRun.Start(remote: remote, before: m => m.RegisterStandIn("LEVEL01_2"),
             beforeStart: m => { if (!exists) m.lands.alternativLand = "LEVEL01_missing"; });
@@ -338,7 +334,7 @@ public class LandPanelTests
     [Fact]
     public void The_rate_popup_shows_on_the_third_visit_after_land_1_reaches_6_then_each_visit_until_shown_three_times()
     {
-        var remote = new Stormkin.Game.ScriptedRemoteConfigClient().Answer("pop_up_rate", true);
+        var remote = new Stormkin.Game.Services.ScriptedRemoteConfigClient().Answer("pop_up_rate", true);
         var popups = new List<GameObject>();
         void Attach(MenuRun r)
         {

@@ -1,7 +1,3 @@
-using Stormkin.Engine;
-using Stormkin.Engine.UI;
-using Stormkin.Game;
-
 namespace Stormkin.Tests.Menu;
 
 public class MenuHubTests
@@ -89,7 +85,7 @@ public class MenuHubTests
     [InlineData(false, true, false)]
     public void Leaving_shows_the_exit_interstitial_when_allowed_and_ready_and_otherwise_quits_at_once(bool adsEnabled, bool ready, bool interstitial)
     {
-        var remote = new Stormkin.Game.ScriptedRemoteConfigClient().Answer("exit_game_ads_enable", adsEnabled);
+        var remote = new Stormkin.Game.Services.ScriptedRemoteConfigClient().Answer("exit_game_ads_enable", adsEnabled);
         var platform = new FakeAdPlatform(ready);
         using var m = MenuRun.Start(remote: remote, before: m => m.world.SetService<IPlatforms>(platform));
         m.host.PressKey(Key.Escape).Step();
@@ -126,7 +122,7 @@ public class MenuHubTests
     [InlineData(true, false, false)]
     public void The_first_run_goes_to_the_intro_only_when_it_exists_and_remote_configuration_allows(bool intro, bool directPlay, bool toIntro)
     {
-        var remote = new Stormkin.Game.ScriptedRemoteConfigClient().Answer("firsttime_direct_play", directPlay);
+        var remote = new Stormkin.Game.Services.ScriptedRemoteConfigClient().Answer("firsttime_direct_play", directPlay);
         using var m = MenuRun.Start(remote: remote, before: m => { if (intro) m.RegisterStandIn(MenuSeams.IntroScene); }, frames: 12);
         Assert.Equal(1, m.prefs.GetInt(principalMenuManager.FirstRunKey));
         Assert.Equal(1, m.prefs.GetInt("landIndex"));
@@ -268,7 +264,7 @@ public class MenuHubTests
     [Fact]
     public void The_come_back_notifications_are_set_up_once_for_the_delays_above_0()
     {
-        var remote = new Stormkin.Game.ScriptedRemoteConfigClient().Answer("comme_back_notific", 24).Answer("comme_back_notific3", 72);
+        var remote = new Stormkin.Game.Services.ScriptedRemoteConfigClient().Answer("comme_back_notific", 24).Answer("comme_back_notific3", 72);
         var notifications = new FakeNotifications();
         using var m = MenuRun.Start(remote: remote, before: m => m.world.SetService<IlocalNotificationManager>(notifications));
         Assert.Equal(new[] { ("commeBack", 24), ("commeBack3", 72) }, notifications.sent);
@@ -280,7 +276,7 @@ public class MenuHubTests
     [Fact]
     public void Without_a_notification_component_the_set_up_is_still_marked_done()
     {
-        var remote = new Stormkin.Game.ScriptedRemoteConfigClient().Answer("comme_back_notific", 24);
+        var remote = new Stormkin.Game.Services.ScriptedRemoteConfigClient().Answer("comme_back_notific", 24);
         using var m = MenuRun.Start(remote: remote);
         Assert.Equal(1, m.prefs.GetInt(principalMenuManager.NotificationsOnceKey));
         var notifications = new FakeNotifications();

@@ -1,6 +1,3 @@
-using Stormkin.Engine;
-using Stormkin.Game;
-
 namespace Stormkin.Tests.Menu;
 
 /// <summary>The popup closer: the shared "a popup is up" flag, the back key, and the hold.</summary>

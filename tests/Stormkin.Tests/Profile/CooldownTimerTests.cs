@@ -1,7 +1,4 @@
 using System.Globalization;
-using Stormkin.Engine;
-using Stormkin.Engine.UI;
-using Stormkin.Game;
 
 namespace Stormkin.Tests.Profile;
 

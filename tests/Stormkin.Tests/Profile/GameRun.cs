@@ -1,6 +1,3 @@
-using Stormkin.Engine;
-using Stormkin.Game;
-
 namespace Stormkin.Tests.Profile;
 
 /// <summary>Records every report made to game services.</summary>

@@ -1,5 +1,4 @@
-using Stormkin.Game;
-using K = Stormkin.Game.gameDataManager.Keys;
+using K = Stormkin.Game.Profile.gameDataManager.Keys;
 
 namespace Stormkin.Tests.Profile;
 

@@ -1,6 +1,4 @@
-using Stormkin.Engine;
-using Stormkin.Game;
-using K = Stormkin.Game.gameDataManager.Keys;
+using K = Stormkin.Game.Profile.gameDataManager.Keys;
 
 namespace Stormkin.Tests.Profile;
 

@@ -1,7 +1,3 @@
-using Stormkin.Engine;
-using Stormkin.Engine.UI;
-using Stormkin.Game;
-
 namespace Stormkin.Tests.Services;
 
 /// <summary>A bridge to the Android runtime that records every call; it may make no plugin object, or fail.</summary>

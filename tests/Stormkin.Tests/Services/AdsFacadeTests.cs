@@ -1,6 +1,3 @@
-using Stormkin.Engine;
-using Stormkin.Game;
-
 namespace Stormkin.Tests.Services;
 
 /// <summary>Records every answer it hears, by name and text; it may be told to throw on one.</summary>

@@ -1,6 +1,4 @@
 using System.Text.Json;
-using Stormkin.Engine;
-using Stormkin.Game;
 using Stormkin.Tests.Profile;
 
 namespace Stormkin.Tests.Services;

@@ -1,7 +1,4 @@
-using Stormkin.Engine.UI;
 using System.Text.Json;
-using Stormkin.Engine;
-using Stormkin.Game;
 
 namespace Stormkin.Tests.Services;
 

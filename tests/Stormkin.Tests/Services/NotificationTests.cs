@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Stormkin.Engine;
-using Stormkin.Game;
 using Stormkin.Tests.Profile;
 
 namespace Stormkin.Tests.Services;

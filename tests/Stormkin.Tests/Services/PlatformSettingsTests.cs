@@ -1,5 +1,3 @@
-using Stormkin.Game;
-
 namespace Stormkin.Tests.Services;
 
 public class PlatformSettingsTests

@@ -1,7 +1,3 @@
-using Stormkin.Dev;
-using Stormkin.Engine;
-using Stormkin.Game;
-
 namespace Stormkin.Tests;
 
 /// <summary>Headless hosts for tests: a bare engine world, or the whole game configured on it.</summary>

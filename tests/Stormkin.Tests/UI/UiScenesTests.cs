@@ -1,6 +1,3 @@
-using Stormkin.Engine;
-using Stormkin.Engine.UI;
-
 namespace Stormkin.Tests.UI;
 
 public class UiScenesTests

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Physics;
+using Stormkin.Engine.Rendering;
+using Stormkin.Game.Enemies;
+using Stormkin.Game.Scenes;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle.Blocks;
 
 /// <summary>
 /// A block's water piece: a pond in the land's style (a blue pond with reeds in the meadow, an

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Rendering;
+using Stormkin.Game.Scenes;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle.Blocks;
 
 /// <summary>
 /// What sets a land's blocks apart beyond their colours: the obstacles of its style (sandstone,

@@ -1,8 +1,13 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Effects;
+using Stormkin.Engine.Physics;
+using Stormkin.Engine.Rendering;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Enemies;
+using Stormkin.Game.Scenes;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle.Blocks;
 
 /// <summary>
 /// The colours of a block's ground, obstacles and border trees, and the land style

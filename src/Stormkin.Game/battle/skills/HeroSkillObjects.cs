@@ -1,7 +1,11 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Effects;
+using Stormkin.Engine.Physics;
+using Stormkin.Engine.Rendering;
+using Stormkin.Game.Enemies;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle.Skills;
 
 /// <summary>
 /// The objects that the sword, fireball and shield skills switch on, built round the hero and

@@ -1,7 +1,7 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle.Skills;
 
 /// <summary>
 /// The skill catalogue as data (content/skills.json, one record per skill in catalogue order)

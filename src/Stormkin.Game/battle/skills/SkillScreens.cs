@@ -1,8 +1,10 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Audio;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle.Skills;
 
 /// <summary>
 /// The skills' screens of a level: the level-up choice "playerLevelUpUI" (three skill cards

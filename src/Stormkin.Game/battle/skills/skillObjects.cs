@@ -1,6 +1,8 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Physics;
+using Stormkin.Game.Enemies;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle.Skills;
 
 /// <summary>Turns its object about the vertical at a steady rate of game time (the skill objects' orbit round the hero).</summary>
 public sealed class skillOrbit : Component

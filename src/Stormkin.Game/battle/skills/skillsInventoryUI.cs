@@ -1,8 +1,8 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle.Skills;
 
 /// <summary>One socket of the skills panel: its icon shows a taken skill or nothing.</summary>
 public sealed class skillSlot : Component

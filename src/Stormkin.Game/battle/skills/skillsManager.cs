@@ -1,7 +1,7 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Battle.Skills;
 
 /// <summary>One skill of the catalogue: its key, the text keys of its name and description, its icon and whether it can be taken again.</summary>
 public sealed class skillData

@@ -1,8 +1,13 @@
-using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Animation;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Equipment.Loot;
+using Stormkin.Game.Menu;
+using Stormkin.Game.Menu.Gifts;
+using Stormkin.Game.Profile;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Equipment.Forge;
 
 /// <summary>
 /// The menu's forge tab and its screens: the shaman's stage with the incantation, recipe and

@@ -1,8 +1,10 @@
 using System.Globalization;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Equipment.Loot;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Equipment.Forge;
 
 /// <summary>
 /// The card of a recipe in the forge's recipe list ("recipeCard_" + the recipe's name): its

@@ -1,9 +1,15 @@
 using System.Collections;
 using System.Text.Json.Serialization;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Store;
+using Stormkin.Engine.Timing;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Equipment.Loot;
+using Stormkin.Game.Menu;
+using Stormkin.Game.Profile;
+using Stormkin.Game.Services;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Equipment.Forge;
 
 /// <summary>
 /// A recipe: loot items in a fixed order that the forge turns into a fixed result. Every recipe

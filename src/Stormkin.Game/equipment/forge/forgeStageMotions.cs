@@ -1,7 +1,9 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Animation;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Rendering;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Equipment.Forge;
 
 /// <summary>The forge camera's zoom: in on "makeZoom", out on "zoomOut", easing between the two.</summary>
 public sealed class forgeCameraZoom : Component

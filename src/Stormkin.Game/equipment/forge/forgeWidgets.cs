@@ -1,8 +1,8 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Equipment.Forge;
 
 /// <summary>Fills a bar over a number of seconds each time its object is shown (the forging's progress).</summary>
 public sealed class forgeProgress : Component

@@ -1,9 +1,14 @@
 using System.Collections;
 using System.Globalization;
-using Stormkin.Engine;
+using Stormkin.Engine.Animation;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Timing;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Equipment.Loot;
+using Stormkin.Game.Menu.Gifts;
+using Stormkin.Game.Profile;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Equipment.Forge;
 
 /// <summary>A candidate of the equipment prize: a catalogue key and the catalogue it belongs to.</summary>
 public sealed class rewadD

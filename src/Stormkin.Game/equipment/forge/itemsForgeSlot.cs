@@ -1,8 +1,9 @@
 using System.Globalization;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Equipment.Loot;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Equipment.Forge;
 
 /// <summary>
 /// One cell of the forge's item grid: an item of the working list with its picture and how many

@@ -1,8 +1,12 @@
 using System.Globalization;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Equipment.Loot;
+using Stormkin.Game.Menu;
+using Stormkin.Game.Profile;
+using Stormkin.Game.Services;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Equipment.Forge;
 
 /// <summary>
 /// The forge tab of the main menu: the player fills from 3 to 8 mix positions with loot items,

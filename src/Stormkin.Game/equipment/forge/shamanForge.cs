@@ -1,6 +1,7 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Animation;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Equipment.Forge;
 
 /// <summary>
 /// The forge's shaman. At rest he runs a 20-second cycle by his animator's "moving" value —

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Animation;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Effects;
+using Stormkin.Engine.Physics;
+using Stormkin.Engine.Rendering;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Equipment.Loot;
 
 /// <summary>
 /// What loot looks like in a level: the pile an opened prize chest drops (a glowing rune circle

@@ -1,6 +1,6 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Equipment.Loot;
 
 /// <summary>Turns its object about +y.</summary>
 public sealed class Spinner : Component

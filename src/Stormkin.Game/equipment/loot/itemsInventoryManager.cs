@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json.Serialization;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Battle;
+using Stormkin.Game.Equipment.Forge;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Equipment.Loot;
 
 /// <summary>
 /// One loot item of the catalogue: its key (also the stem of its stock key), the text key of its

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Physics;
+using Stormkin.Game.Battle;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Equipment.Loot;
 
 /// <summary>
 /// The pile of loot that an opened prize chest drops: it scatters <see cref="prizesQuantity"/>

@@ -1,8 +1,12 @@
 using System.Text.Json;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Menu.Energy;
+using Stormkin.Game.Menu.Gifts;
+using Stormkin.Game.Profile;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Menu.Chests;
 
 /// <summary>
 /// The store tab with its chest panel: three chest cards (the common and gold chest open for a

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Menu.Chests;
 
 /// <summary>
 /// The chest popup's show, replayed each time it opens (on real time): the closed chest rattles

@@ -1,9 +1,14 @@
 using System.Collections;
 using System.Globalization;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Timing;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Equipment;
+using Stormkin.Game.Menu.Gifts;
+using Stormkin.Game.Profile;
+using Stormkin.Game.Services;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Menu.Chests;
 
 /// <summary>A chest's candidate prize: a piece of equipment by its catalogue key and the catalogue it comes from.</summary>
 public sealed class ChestRewadD

@@ -1,7 +1,10 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Battle;
+using Stormkin.Game.Profile;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Menu.Energy;
 
 /// <summary>
 /// The energy of the main menu: the refill on the header's energy counter (its countdown on a

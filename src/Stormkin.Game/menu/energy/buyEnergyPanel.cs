@@ -1,8 +1,10 @@
 using System.Globalization;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Profile;
+using Stormkin.Game.Services;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Menu.Energy;
 
 /// <summary>
 /// The energy purchase panel: energy for gems (through the gem-spending confirmation) or for a

@@ -1,8 +1,9 @@
 using System.Globalization;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Profile;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Menu.Energy;
 
 /// <summary>
 /// Shows the energy against the refill cap: the held amount ("12/20") and a bar, and either the

@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Globalization;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Equipment;
+using Stormkin.Game.Profile;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Menu.Energy;
 
 /// <summary>
 /// The energy refill of the main menu: while the player holds less than <see cref="Cap"/> energy,

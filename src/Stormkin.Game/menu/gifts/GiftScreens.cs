@@ -1,7 +1,10 @@
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Battle;
+using Stormkin.Game.Profile;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Menu.Gifts;
 
 /// <summary>
 /// The gift surface of the main menu: the gift catalogue, the obtained-rewards panel with its

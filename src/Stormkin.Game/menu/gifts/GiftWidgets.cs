@@ -1,8 +1,8 @@
 using System.Numerics;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Menu.Gifts;
 
 /// <summary>Each time it is shown, the object grows from small to its size with a little overshoot (on real time).</summary>
 public sealed class uiPopIn : Component

@@ -1,8 +1,11 @@
 using System.Collections;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
+using Stormkin.Engine.Timing;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Equipment;
+using Stormkin.Game.Services;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Menu.Gifts;
 
 /// <summary>
 /// The free-accessory popup shown before the rating request: the first time it shows in a scene

@@ -1,4 +1,4 @@
-namespace Stormkin.Game;
+namespace Stormkin.Game.Menu.Gifts;
 
 /// <summary>The kinds of gift the reward features pay in the player's currencies.</summary>
 public enum giftType

@@ -1,8 +1,9 @@
 using System.Text.Json;
-using Stormkin.Engine;
+using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Profile;
 
-namespace Stormkin.Game;
+namespace Stormkin.Game.Menu.Gifts;
 
 /// <summary>A record of the gift catalogue: a gift's name, its kind and its picture.</summary>
 public sealed class giftData

@@ -1,4 +1,4 @@
-namespace Stormkin.Game;
+namespace Stormkin.Game.Menu.Gifts;
 
 /// <summary>The kinds of prize that reward features pay (each credits its prizes itself).</summary>
 public enum prizeType
