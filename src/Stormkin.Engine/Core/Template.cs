@@ -34,10 +34,14 @@ public sealed class TemplateRegistry
     public bool Has(string name) => _byName.ContainsKey(name);
     public IEnumerable<string> Names => _byName.Keys;
 
+    /// <summary>
+    /// The template of that name, or null with an error line: whatever names a template (code, a
+    /// level layout, a table) names one that must be there, so a missing one is a fault, not a choice.
+    /// </summary>
     public Template? Get(string name)
     {
         if (_byName.TryGetValue(name, out var t)) return t;
-        _log.Warn($"Template not found: {name}");
+        _log.Error($"Template not found: {name}");
         return null;
     }
 }

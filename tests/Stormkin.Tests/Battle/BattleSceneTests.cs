@@ -18,7 +18,6 @@ public class BattleSceneTests
         host.World.MakeCurrent();
         Assert.NotNull(LevelDataManager.s_instance);
         Assert.Equal(3, levelsContainer.s_instance!.getLastLevelNumber());
-        Assert.DoesNotContain(host.Log.Lines, l => l.Contains("Template not found", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -191,21 +191,43 @@ public class AssetTests
 public class LayeringTests
 {
     [Theory]
-    [InlineData(typeof(Stormkin.Engine.Core.World), "raylib")]
-    [InlineData(typeof(Stormkin.Engine.Core.World), "Stormkin.Game")]
-    [InlineData(typeof(Stormkin.Game.StormkinGame), "raylib")]
-    [InlineData(typeof(Stormkin.Game.StormkinGame), "Stormkin.Dev")]
-    [InlineData(typeof(Stormkin.Dev.DevScenes), "raylib")]
+    [InlineData(typeof(World), "raylib")]
+    [InlineData(typeof(World), "Stormkin.Game")]
+    [InlineData(typeof(StormkinGame), "raylib")]
+    [InlineData(typeof(StormkinGame), "Stormkin.Dev")]
+    [InlineData(typeof(DevScenes), "raylib")]
     public void No_assembly_below_the_executable_references_raylib_nor_a_layer_above_it(Type inAssembly, string forbidden)
     {
         var refs = inAssembly.Assembly.GetReferencedAssemblies().Select(a => a.Name ?? "");
         Assert.DoesNotContain(refs, r => r.Contains(forbidden, StringComparison.OrdinalIgnoreCase));
     }
+}
+
+/// <summary>The scenes the game and the developer entry register, each run as the executable would.</summary>
+public class SceneCatalogTests
+{
+    public static TheoryData<string> EveryScene()
+    {
+        using var host = Hosts.Game();
+        var d = new TheoryData<string>();
+        foreach (var name in host.World.Scenes.Names.OrderBy(n => n, StringComparer.Ordinal)) d.Add(name);
+        return d;
+    }
+
+    /// <summary>The host fails on the first frame that logs an error, a caught exception or a missing template included.</summary>
+    [Theory]
+    [MemberData(nameof(EveryScene))]
+    public void Every_scene_runs_two_seconds_with_no_error(string scene)
+    {
+        using var host = Hosts.Game();
+        host.LoadScene(scene).Step(80);
+        Assert.Equal(0, host.World.ErrorCount);
+    }
 
     [Fact]
     public void The_game_registers_only_its_own_scenes_and_the_developer_scenes_come_from_their_entry()
     {
-        using var product = new HeadlessHost(new HostOptions { configure = Stormkin.Game.StormkinGame.Configure });
+        using var product = new HeadlessHost(new HostOptions { configure = StormkinGame.Configure });
         Assert.Equal(new[] { "LEVEL01", "LEVEL01_2", "LEVEL02", "LEVEL03", "LEVEL04", "SCENES/menu0", "boot", "menu1" },
             product.World.Scenes.Names.OrderBy(n => n, StringComparer.Ordinal));
 

@@ -25,6 +25,5 @@ public class EquipmentScenesTests
         using var host = Hosts.Game();
         host.LoadScene(scene).Step(80);
         if (screen != null) Assert.True(host.Ui.IsShown(principalMenuManager.CanvasName + "/" + screen));
-        Assert.DoesNotContain(host.Log.Lines, l => l.Contains("Template not found", StringComparison.Ordinal));
     }
 }

@@ -86,6 +86,5 @@ public class ForgeContentTests
         host.LoadScene(scene).Step(80);
         if (screen == "canvasWin") Assert.True(host.Ui.IsShown(screen));
         else if (screen != null) Assert.True(host.Ui.IsShown(principalMenuManager.CanvasName + "/" + screen), screen);
-        Assert.DoesNotContain(host.Log.Lines, l => l.Contains("Template not found", StringComparison.Ordinal));
     }
 }

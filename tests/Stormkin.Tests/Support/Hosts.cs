@@ -14,7 +14,11 @@ public static class Hosts
         DevScenes.RegisterAll(w);
     }
 
-    /// <summary>The game's world (scenes, content, services) on an in-memory store unless a file is given.</summary>
+    /// <summary>
+    /// The game's world (scenes, content, services) on an in-memory store unless a file is given.
+    /// Like every host here it fails the test on the first frame that logs an error: an exception
+    /// a component threw and the engine caught, a missing template, a table that cannot be read.
+    /// </summary>
     public static HeadlessHost Game(string? storePath = null, int seed = 12345, IPreferencesBackend? backend = null, Action<World>? before = null, string? dataFolder = null)
         => new(new HostOptions
         {
