@@ -102,43 +102,26 @@ public sealed class BlockKinds
     private static BlockKinds Load(World world)
     {
         var kinds = new BlockKinds(world);
-
-        var themes = new DefinitionReader(world, ThemesPath);
-        foreach (var t in themes.Entries<BlockTheme>(themes.Root("Land themes table", "every block is a meadow"), null, "theme"))
-        {
-            var theme = t;
-            if (!LandStyles.Styles.Contains(t.style))
-            {
-                themes.Unknown($"theme \"{t.name}\"", "land style", t.style, $"the {LandStyles.Meadow} style stands in");
-                theme = t with { style = LandStyles.Meadow };
-            }
-            kinds._themes[t.name] = theme;
-        }
-
-        var walls = new DefinitionReader(world, WallsPath);
-        foreach (var k in walls.Entries<WallKind>(walls.Root("Obstacle kinds table", "every obstacle is a boulder"), null, "wall kind"))
-        {
-            var kind = k;
-            if (!WallLooks.Contains(k.look))
-            {
-                walls.Unknown($"wall kind \"{k.name}\"", "look", k.look, $"a {BoulderLook} stands in");
-                kind = k with { look = BoulderLook };
-            }
-            kinds._walls[k.name] = kind;
-        }
-
-        var props = new DefinitionReader(world, PropsPath);
-        foreach (var k in props.Entries<PropKind>(props.Root("Decoration kinds table", "every decoration is a pebble"), null, "prop kind"))
-        {
-            var kind = k;
-            if (!PropLooks.Contains(k.look))
-            {
-                props.Unknown($"prop kind \"{k.name}\"", "look", k.look, $"a {PebbleLook} stands in");
-                kind = k with { look = PebbleLook };
-            }
-            kinds._props[k.name] = kind;
-        }
+        Read(world, ThemesPath, "Land themes table", "every block is a meadow", "theme", kinds._themes,
+            "land style", LandStyles.Styles, t => t.style, $"the {LandStyles.Meadow} style", t => t with { style = LandStyles.Meadow });
+        Read(world, WallsPath, "Obstacle kinds table", "every obstacle is a boulder", "wall kind", kinds._walls,
+            "look", WallLooks, k => k.look, $"a {BoulderLook}", k => k with { look = BoulderLook });
+        Read(world, PropsPath, "Decoration kinds table", "every decoration is a pebble", "prop kind", kinds._props,
+            "look", PropLooks, k => k.look, $"a {PebbleLook}", k => k with { look = PebbleLook });
         return kinds;
+    }
+
+    /// <summary>A table's entries into a map by name, each with a field that must be one of the known names (else its fallback).</summary>
+    private static void Read<T>(World world, string path, string table, string ifMissing, string entry, Dictionary<string, T> into,
+        string field, IReadOnlySet<string> known, Func<T, string> value, string fallback, Func<T, T> withFallback) where T : class, INamedDefinition
+    {
+        var reader = new DefinitionReader(world, path);
+        foreach (var d in reader.Entries<T>(reader.Root(table, ifMissing), null, entry))
+        {
+            if (known.Contains(value(d))) { into[d.name] = d; continue; }
+            reader.Unknown($"{entry} \"{d.name}\"", field, value(d), $"{fallback} stands in");
+            into[d.name] = withFallback(d);
+        }
     }
 
     /// <summary>Whether a layout may name the theme: one of the table's, or the meadow that always stands.</summary>
