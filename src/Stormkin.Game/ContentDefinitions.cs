@@ -49,17 +49,22 @@ internal sealed class DefinitionReader
 
     /// <summary>
     /// The entries of an array (the root itself, or one of its members), in order. Each is
-    /// labelled "{entry} \"{name}\"" in the log lines; a root without that array is one error.
+    /// labelled "{entry} \"{name}\"" in the log lines; a root that leaves the member out has none.
     /// </summary>
     public List<T> Entries<T>(JsonElement? root, string? member, string entry) where T : class, INamedDefinition
     {
         var list = new List<T>();
         if (root is not { } r) return list;
         var array = r;
-        if (member != null && (r.ValueKind != JsonValueKind.Object || !r.TryGetProperty(member, out array)))
+        if (member != null)
         {
-            _world.Log.Error($"{path} has no \"{member}\" list; no {entry} is defined.");
-            return list;
+            if (r.ValueKind != JsonValueKind.Object)
+            {
+                _world.Log.Error($"{path} is not an object of lists; no {entry} is defined.");
+                return list;
+            }
+            // A table may leave a list out: it defines none of those.
+            if (!r.TryGetProperty(member, out array)) return list;
         }
         if (array.ValueKind != JsonValueKind.Array)
         {

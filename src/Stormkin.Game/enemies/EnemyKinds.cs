@@ -398,7 +398,7 @@ public sealed class EnemyKinds
                 }
             }
             foreach (var c in look.colors.Keys)
-                if (!colours.ContainsKey(c)) _reader.Unknown(label, $"colour of the {look.model} model", c, "it is not drawn");
+                if (!colours.ContainsKey(c)) _reader.Unknown(label, $"{look.model} colour", c, "it is not drawn");
             return look with { colors = colours };
         }
     }
