@@ -41,13 +41,38 @@ public sealed class SpawnerTable
     public List<PortalRecord> portals = new();
     public List<SpawnPointRecord> spawnPoints = new();
 
-    /// <summary>The table from its content file; a missing or unreadable one logs an error and gives none.</summary>
+    /// <summary>
+    /// The table from its content file; a missing or unreadable one logs an error and gives none.
+    /// Every enemy it names must be a registered template (read it once the enemies are): an
+    /// unknown one is one log line naming the file, the spawner and the name, and is left out of
+    /// the pool (a spawn point's kind of that name releases nothing).
+    /// </summary>
     public static SpawnerTable Load(World world)
     {
         var text = world.Assets.Load(Path);
         if (text == null) { world.Log.Error($"{Path} is missing; no spawners."); return new SpawnerTable(); }
-        try { return JsonSerializer.Deserialize<SpawnerTable>(text, ContentJson.Options) ?? new SpawnerTable(); }
+        SpawnerTable table;
+        try { table = JsonSerializer.Deserialize<SpawnerTable>(text, ContentJson.Options) ?? new SpawnerTable(); }
         catch (JsonException ex) { world.Log.Error($"{Path} could not be read ({ex.Message}); no spawners."); return new SpawnerTable(); }
+        var reader = new DefinitionReader(world, Path);
+        foreach (var p in table.portals)
+            p.enemigos.RemoveAll(name => Unknown(world, reader, $"portal \"{p.name}\"", name));
+        foreach (var s in table.spawnPoints)
+        {
+            var spawner = $"spawn point \"{s.name}\"";
+            if (Unknown(world, reader, spawner, s.enemigoTipo1)) s.enemigoTipo1 = "";
+            if (Unknown(world, reader, spawner, s.enemigoTipo2)) s.enemigoTipo2 = "";
+            if (Unknown(world, reader, spawner, s.enemigoTipo3)) s.enemigoTipo3 = "";
+            if (Unknown(world, reader, spawner, s.enemigoTipo4)) s.enemigoTipo4 = "";
+        }
+        return table;
+    }
+
+    private static bool Unknown(World world, DefinitionReader reader, string spawner, string template)
+    {
+        if (template.Length == 0 || world.Templates.Has(template)) return false;
+        reader.Unknown(spawner, "enemy template", template, "it is left out");
+        return true;
     }
 }
 

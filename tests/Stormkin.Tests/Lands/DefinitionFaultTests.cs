@@ -67,6 +67,8 @@ public class DefinitionFaultTests
             w => Assert.NotNull(Built(w, "testBoat").GetComponent<pirateBoat>())),
         ["trap model"] = new(Kinds, @"{""traps"": [{""name"": ""testTrap"", ""kind"": ""trap"", ""look"": {""model"": ""pit""}, ""damage"": 20}]}", @"trap ""testTrap""", "pit",
             w => Assert.NotNull(Built(w, "testTrap").GetComponent<trapAnimation>())),
+        ["portal pool"] = new(SpawnerTable.Path, @"{""portals"": [{""name"": ""testPortal"", ""enemigos"": [""gruntLegion"", ""gruntLegoin""]}]}", @"portal ""testPortal""", "gruntLegoin",
+            w => Assert.Equal(new[] { EnemyTemplates.Grunt }, Built(w, "testPortal").GetComponent<portalGeneradorEnemigos>()!.enemigos.Select(t => t.name))),
 
         ["theme style"] = new(BlockKinds.ThemesPath, $@"[{{""name"": ""swamp"", ""style"": ""bog"", {Swamp}, ""rock"": ""#6A7A6A""}}]", @"theme ""swamp""", "bog",
             w => Assert.Equal(LandStyles.Meadow, BlockKinds.Of(w).Theme("swamp").style)),
@@ -105,7 +107,10 @@ public class DefinitionFaultTests
     public void An_unknown_or_bad_value_is_one_line_naming_the_file_the_entry_and_the_value_and_its_fallback_stands_in(string name)
     {
         var c = Cases[name];
-        using var run = GameRun.Start(content: new Dictionary<string, string> { [c.path] = c.content }, failOnError: false);
+        var content = new Dictionary<string, string> { [c.path] = c.content };
+        // The game's spawners release the game's kinds, which a small kinds table does not hold.
+        if (c.path == Kinds) content[SpawnerTable.Path] = "{}";
+        using var run = GameRun.Start(content: content, failOnError: false);
         var w = run.world;
         if (c.landScene) run.host.LoadScene("LEVEL01").Step(2);
         else BlockKinds.Of(w);

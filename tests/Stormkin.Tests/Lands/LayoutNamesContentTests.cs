@@ -38,6 +38,7 @@ public class LayoutNamesContentTests
         var w = run.world;
         var before = run.host.Log.Lines.Count;
         var checkedLayout = LevelLayout.Load(w, path);
+        var spawners = SpawnerTable.Load(w);
         var reported = run.host.Log.Lines.Skip(before).ToList();
         Assert.True(reported.Count == 0, string.Join("\n", reported));
         // The file as written: the loaded layout has already replaced what it did not know.
@@ -46,7 +47,6 @@ public class LayoutNamesContentTests
 
         var blockKinds = BlockKinds.Of(w);
         var kinds = EnemyKinds.Of(w);
-        var spawners = SpawnerTable.Load(w);
         var table = layout.enemyTable.Length > 0 ? level_enemys_data.Read(w, layout.enemyTable) : null;
         if (layout.enemyTable.Length > 0) Assert.NotNull(table);
         foreach (var t in new[] { layout.coinRowTemplate, layout.potionTemplate, layout.runeTemplate }.Where(t => t.Length > 0))
@@ -63,8 +63,7 @@ public class LayoutNamesContentTests
             var groups = b.enemyGroups == null ? Enumerable.Empty<PlacedThing>() : b.enemyGroups.first.Concat(b.enemyGroups.second);
             var placed = b.enemies.Concat(groups).Concat(b.hazards).Select(e => e.template)
                 .Concat(b.water.SelectMany(x => x.boats).Select(x => x.template)).ToList();
-            foreach (var name in placed.Concat(b.crates.Select(c => c.template)))
-                Assert.True(w.Templates.Has(name), $"{at}: no template {name}");
+            foreach (var crate in b.crates) Assert.True(w.Templates.Has(crate.template), $"{at}: no template {crate.template}");
 
             // What the block's spawners release counts as placed there too.
             var released = placed.SelectMany(n => spawners.portals.Where(p => p.name == n).SelectMany(p => p.enemigos)
@@ -72,9 +71,9 @@ public class LayoutNamesContentTests
                 .Where(n => n.Length > 0);
             foreach (var name in placed.Concat(released).Distinct())
             {
+                Assert.True(w.Templates.Has(name), $"{at}: no template {name}");
                 // Spawners and the yards' training targets are no enemy kinds.
                 if (kinds.Find(name) is not { } kind) continue;
-                Assert.True(w.Templates.Has(kind.name), $"{at}: {name} has no template");
                 Assert.Contains(kind.look.model, Models(kind));
                 if (table != null) Assert.True(table.hasEnemyRecord(kind.tag), $"{at}: {name} ({kind.tag}) has no record in {layout.enemyTable}");
             }
