@@ -13,9 +13,8 @@ public class LayoutNamesContentTests
 {
     public static TheoryData<string> Layouts()
     {
-        using var run = GameRun.Start();
         var d = new TheoryData<string>();
-        foreach (var s in LandScene.SceneNames(run.world)) d.Add(LandScene.LayoutPath(s));
+        foreach (var scene in LandScenesContentTests.LandScenes()) d.Add(LandScene.LayoutPath(scene));
         foreach (var p in new[] { BattleTestScene.LayoutPath, EnemiesTestScene.FightLayout, EnemiesTestScene.MonsterLayout, EnemiesTestScene.HazardsLayout }) d.Add(p);
         return d;
     }
