@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Stormkin.Engine.Core;
 
@@ -57,7 +58,7 @@ public sealed record IconEllipse(Vector2 center, Vector2 radii, float turn, Icon
 public sealed record IconRect(Vector2 at, Vector2 size, float corner, IconPaint paint) : IconShape(paint);
 
 /// <summary>A convex polygon (or any polygon every point of which its first point sees), filled as a fan from its first point.</summary>
-public sealed record IconPolygon(Vector2[] points, IconPaint paint) : IconShape(paint);
+public sealed record IconPolygon(ImmutableArray<Vector2> points, IconPaint paint) : IconShape(paint);
 
 /// <summary>A straight stroke; round caps put a disc on each end.</summary>
 public sealed record IconLine(Vector2 from, Vector2 to, float thickness, bool roundCaps, IconPaint paint) : IconShape(paint);
@@ -122,9 +123,9 @@ public sealed class IconSketch
     public IconSketch RoundRect(float x, float y, float w, float h, float r, IconPaint p)
         => Add(new IconRect(new Vector2(x, y), new Vector2(w, h), r, p));
 
-    public IconSketch Poly(IconPaint p, params Vector2[] points) => Add(new IconPolygon(points, p));
+    public IconSketch Poly(IconPaint p, params Vector2[] points) => Add(new IconPolygon(ImmutableArray.Create(points), p));
 
-    public IconSketch Tri(Vector2 a, Vector2 b, Vector2 c, IconPaint p) => Add(new IconPolygon(new[] { a, b, c }, p));
+    public IconSketch Tri(Vector2 a, Vector2 b, Vector2 c, IconPaint p) => Add(new IconPolygon(ImmutableArray.Create(a, b, c), p));
 
     /// <summary>A stroke with round caps.</summary>
     public IconSketch Line(float x1, float y1, float x2, float y2, float thick, IconPaint p)

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Raylib_cs;
 using Stormkin.Engine.UI;
@@ -108,7 +109,7 @@ internal sealed class IconPainter
         Raylib.DrawRectangleRounded(rect, roundness, 8, c);
     }
 
-    private void Polygon(Vector2[] points, Raylib_cs.Color c)
+    private void Polygon(ImmutableArray<Vector2> points, Raylib_cs.Color c)
     {
         var n = Math.Min(points.Length, _pts.Length);
         for (var i = 0; i < n; i++) _pts[i] = P(points[i]);
