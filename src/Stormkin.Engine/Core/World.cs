@@ -19,7 +19,8 @@ namespace Stormkin.Engine.Core;
 ///   at once when added to an active object; for objects made by a template or a scene builder,
 ///   after the whole build, in creation order; for objects created inactive, at their first activation.</item>
 /// <item>Enable (<c>OnEnable</c>): right after waking, and on each later activation of the object or
-///   re-enabling of the component.</item>
+///   re-enabling of the component. From the moment a component is enabled until it is disabled it
+///   stands in the world's list of live components of its type (<see cref="Live{T}"/>).</item>
 /// <item>Begin (<c>Start</c>): once, at the begin phase of the first frame that starts after the
 ///   component was enabled — so whoever created it has set its fields, and it begins before its
 ///   first frame step. A component enabled during a frame begins in the next frame.</item>
