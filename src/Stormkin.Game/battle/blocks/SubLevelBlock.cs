@@ -274,7 +274,7 @@ public static class SubLevelBlock
         canvas.worldOffset = new Vector3(0, 4.9f, 0);
         var pt = labelObject.AddComponent<portalText>();
         pt.soyFinalPortal = finalPortal;
-        if (finalPortal) labelObject.AddIcon("finalIcon", Icons.Crown).Fill();
+        if (finalPortal) labelObject.AddIcon("finalIcon", CommonIcons.Crown).Fill();
         else
         {
             var label = labelObject.AddText("levelText", "", 16, Color.white);
