@@ -1,3 +1,4 @@
+using Extras.Lang;
 using System.Collections;
 using Stormkin.Engine.Animation;
 using Stormkin.Engine.Core;
@@ -187,7 +188,7 @@ public sealed class panelLandManager : Component
             var standing = playerVsRestOfPlayers.GetInstance();
             if (LandIndex - 1 >= 0 && standing != null)
                 events?.sendEvent("nuevo_max_level", "level_maximo_absoluto", standing.getAbsoluteLevel(LandIndex - 1, reached));
-            if (newMaxLevelText != null) newMaxLevelText.text = $"{getLandRealName(LandIndex)}: sub-level {reached} of {getLandMaxLevel(LandIndex)}";
+            if (newMaxLevelText != null) newMaxLevelText.text = Lang.Format(world, "lands_new_best_text", getLandRealName(LandIndex), reached, getLandMaxLevel(LandIndex));
             Show(newMaxLevelPanel);
         }
         updateUI();
@@ -395,7 +396,7 @@ public sealed class panelLandManager : Component
         if (lockHint != null)
         {
             var previous = Find(LandIndex - 1);
-            lockHint.text = previous != null ? $"Win {getLandRealName(previous.landNumber)} to unlock" : "Locked";
+            lockHint.text = previous != null ? Lang.Format(world, "lands_win_to_unlock", getLandRealName(previous.landNumber)) : Lang.Get(world, "lands_locked");
         }
     }
 
@@ -437,7 +438,7 @@ public sealed class panelLandManager : Component
     public string getLandRealName(int number)
     {
         var land = Find(number);
-        if (land != null) return GameSeams.Text(world, land.landRealNam);
+        if (land != null) return Lang.Get(world, land.landRealNam);
         return Second?.landRealNam ?? "";
     }
 

@@ -1,15 +1,17 @@
 using System.Numerics;
 using Raylib_cs;
+using Stormkin.Engine.UI;
 using EColor = Stormkin.Engine.Core.Color;
 
 namespace Stormkin.Desktop.Render;
 
 /// <summary>
 /// The text font: a TTF found among the system's fonts (DejaVu Sans, else Liberation Sans), loaded
-/// at three sizes (mipmapped) with Latin-1 and a few symbols, raylib's built-in font when none is found. Owns
-/// the font textures.
+/// at three sizes (mipmapped) with every character of the game's seven languages (Latin-1, Latin
+/// Extended-A, Cyrillic) and the symbols its texts use, raylib's built-in font when none is found.
+/// Measures texts for the UI's fitting. Owns the font textures.
 /// </summary>
-internal sealed class Fonts : IDisposable
+internal sealed class Fonts : IDisposable, ITextMeasurer
 {
     private static readonly string[] RegularCandidates =
     {
@@ -75,8 +77,12 @@ internal sealed class Fonts : IDisposable
     private static int[] Codepoints()
     {
         var list = new List<int>();
-        for (var c = 32; c <= 255; c++) list.Add(c);
-        list.AddRange(new[] { 0x20AC, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x2022, 0x2605, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x00D7, 0x2014, 0x2013, 0x00BF, 0x00A1, 0x0152, 0x0153 });
+        for (var c = 32; c <= 126; c++) list.Add(c);
+        // Latin-1 and Latin Extended-A: the accents of Spanish, German, Italian, French and Portuguese.
+        for (var c = 0xA0; c <= 0x17F; c++) list.Add(c);
+        // Cyrillic, with Ё and ё.
+        for (var c = 0x400; c <= 0x45F; c++) list.Add(c);
+        list.AddRange(new[] { 0x20AC, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2026, 0x2022, 0x2605, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2014, 0x2013, 0x2116 });
         return list.ToArray();
     }
 
@@ -121,33 +127,7 @@ internal sealed class Fonts : IDisposable
 
     public float Width(string text, float size, bool bold = false) => string.IsNullOrEmpty(text) ? 0f : Measure(text, size, bold).X;
 
-    /// <summary>
-    /// Breaks text into lines no wider than maxWidth: at explicit line breaks, then at spaces; a
-    /// word wider than the line is cut between characters.
-    /// </summary>
-    public void Wrap(string text, float size, bool bold, float maxWidth, List<string> lines)
-    {
-        lines.Clear();
-        foreach (var paragraph in text.Split('\n'))
-        {
-            var line = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (Width(candidate, size, bold) <= maxWidth) { line = candidate; continue; }
-                if (line.Length > 0) lines.Add(line);
-                line = word;
-                while (line.Length > 1 && Width(line, size, bold) > maxWidth)
-                {
-                    var cut = line.Length - 1;
-                    while (cut > 1 && Width(line[..cut], size, bold) > maxWidth) cut--;
-                    lines.Add(line[..cut]);
-                    line = line[cut..];
-                }
-            }
-            lines.Add(line);
-        }
-    }
+    float ITextMeasurer.Width(string line, float size, bool bold) => Width(line, size, bold);
 
     public void DrawCentered(string text, Vector2 center, float size, EColor color, bool bold = false, bool outline = false)
     {

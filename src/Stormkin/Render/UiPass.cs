@@ -25,8 +25,8 @@ internal sealed class UiPass : IScreenPass
     private sealed class WrapCache
     {
         public string text = "";
-        public float size, width;
-        public bool bold;
+        public float size, scale, width, height, fontSize;
+        public bool bold, fit;
         public readonly List<string> lines = new();
     }
 
@@ -41,6 +41,7 @@ internal sealed class UiPass : IScreenPass
         _icons.library = IconLibrary.Of(ctx.world);
         _project ??= p => ctx.WorldToScreen(p);
         ui.worldToScreen = _project;
+        ui.textMeasurer = ctx.fonts;
         ui.Layout(new Vector2(ctx.width, ctx.height));
         _window = new ERect(0, 0, ctx.width, ctx.height);
         _scissor = null;
@@ -335,10 +336,9 @@ internal sealed class UiPass : IScreenPass
     private void DrawText(RenderContext ctx, Text t, ERect r, float k, Look look)
     {
         if (string.IsNullOrEmpty(t.text)) return;
-        var size = MathF.Max(4f, t.fontSize * k);
         var col = look.Apply(t.color);
         if (col.a <= 0.003f) return;
-        var lines = Lines(ctx.fonts, t, size, r.width);
+        var lines = Lines(ctx.fonts, t, k, r, out var size);
         var lineH = size * t.lineSpacing;
         var total = lineH * (lines.Count - 1) + size;
         var a = t.alignment.Point();
@@ -353,24 +353,29 @@ internal sealed class UiPass : IScreenPass
         }
     }
 
-    private List<string> Lines(Fonts fonts, Text t, float size, float width)
+    // The text's lines and size in this rectangle, laid out again only when something changed.
+    private List<string> Lines(Fonts fonts, Text t, float k, ERect r, out float size)
     {
-        if (!t.wrap)
+        if (!t.wrap && !t.fit)
         {
-            _lines.Clear();
-            if (t.text.Contains('\n')) _lines.AddRange(t.text.Split('\n'));
-            else _lines.Add(t.text);
+            size = MathF.Max(4f, t.fontSize * k);
+            TextLayout.Split(t.text, _lines);
             return _lines;
         }
         if (!_wrapped.TryGetValue(t, out var cache)) _wrapped[t] = cache = new WrapCache();
-        if (cache.text != t.text || cache.size != size || cache.width != width || cache.bold != t.bold)
+        if (cache.text != t.text || cache.scale != k || cache.width != r.width || cache.height != r.height || cache.bold != t.bold
+            || cache.fontSize != t.fontSize || cache.fit != t.fit)
         {
             cache.text = t.text;
-            cache.size = size;
-            cache.width = width;
+            cache.scale = k;
+            cache.width = r.width;
+            cache.height = r.height;
             cache.bold = t.bold;
-            fonts.Wrap(t.text, size, t.bold, width, cache.lines);
+            cache.fontSize = t.fontSize;
+            cache.fit = t.fit;
+            TextLayout.Lay(t, r.width, r.height, k, fonts, cache.lines, out cache.size);
         }
+        size = cache.size;
         return cache.lines;
     }
 

@@ -1,3 +1,4 @@
+using Extras.Lang;
 using System.Collections;
 using System.Globalization;
 using Stormkin.Engine.Animation;
@@ -346,7 +347,7 @@ public sealed class incantationRewardsGiver : Component
         if (rewardTypeText != null) rewardTypeText.text = type;
     }
 
-    private string T(string key) => itemsInventoryManager.Text(world, key);
+    private string T(string key) => Lang.Get(world, key);
 
     private static void Show(GameObject? go, bool shown)
     {
