@@ -61,7 +61,7 @@ public static class UiBuilder
     public static RectTransform AddGroup(this Component parent, string name) => parent.gameObject.AddGroup(name);
 
     /// <summary>
-    /// A title band across the top of a rounded panel ("header") with a bold title ("title", returned).
+    /// A title band across the top of a rounded panel ("header") with a bold title that fits the band ("title", returned).
     /// </summary>
     public static Text AddTitleBar(this GameObject panel, string title, float height = 80f, float fontSize = 38f)
     {
@@ -74,6 +74,7 @@ public static class UiBuilder
         var t = panel.AddText("title", title, fontSize, Color.white);
         t.bold = true;
         t.outline = true;
+        t.fit = true;
         TopBand(t.Rect(), 4, height - 8, 80);
         return t;
     }
@@ -138,7 +139,7 @@ public static class UiBuilder
     public static Text AddText(this Component parent, string name, string text, float size = 24f, Color? color = null, Align align = Align.Center)
         => parent.gameObject.AddText(name, text, size, color, align);
 
-    /// <summary>A raised, rounded button with a bold label (child "label"), calling the handler on a click.</summary>
+    /// <summary>A raised, rounded button with a bold label (child "label") that fits the button, calling the handler on a click.</summary>
     public static Button AddButton(this GameObject parent, string name, string label, Action? onClick = null, Color? color = null, float fontSize = 28f)
     {
         var plate = parent.AddImage(name, color ?? UiTheme.Primary);
@@ -151,6 +152,7 @@ public static class UiBuilder
         var t = plate.AddText("label", label, fontSize, Color.white);
         t.bold = true;
         t.outline = true;
+        t.fit = true;
         t.Fill(10, 0, 10, 4);
         return b;
     }
@@ -191,6 +193,7 @@ public static class UiBuilder
         check.iconPadding = 0.02f;
         check.Fill(-4, -8, -8, -2);
         var t = row.AddText("label", label, fontSize, UiTheme.Text, Align.Left);
+        t.fit = true;
         t.Fill(60, 0, 0, 0);
         var toggle = row.gameObject.AddComponent<Toggle>();
         toggle.checkmark = check.gameObject;
