@@ -61,9 +61,10 @@ public static class TextLayout
 
     /// <summary>
     /// Breaks text into lines no wider than maxWidth: at explicit line breaks, then at spaces; a
-    /// word wider than the line is cut between characters.
+    /// word wider than the line is cut between characters, unless <paramref name="keepWords"/>
+    /// leaves it whole on a line of its own.
     /// </summary>
-    public static void Wrap(string text, float size, bool bold, float maxWidth, ITextMeasurer m, List<string> lines)
+    public static void Wrap(string text, float size, bool bold, float maxWidth, ITextMeasurer m, List<string> lines, bool keepWords = false)
     {
         lines.Clear();
         foreach (var paragraph in text.Split('\n'))
@@ -75,7 +76,7 @@ public static class TextLayout
                 if (m.Width(candidate, size, bold) <= maxWidth) { line = candidate; continue; }
                 if (line.Length > 0) lines.Add(line);
                 line = word;
-                while (line.Length > 1 && m.Width(line, size, bold) > maxWidth)
+                while (!keepWords && line.Length > 1 && m.Width(line, size, bold) > maxWidth)
                 {
                     var cut = line.Length - 1;
                     while (cut > 1 && m.Width(line[..cut], size, bold) > maxWidth) cut--;
@@ -100,8 +101,9 @@ public static class TextLayout
     /// (box units per reference unit). A text that does not <see cref="Text.fit"/> keeps its size
     /// and breaks only where <see cref="Text.wrap"/> asks. A fitting text takes the largest size
     /// from its own down to its <see cref="Text.minFontSize"/> at which it fits, breaking at spaces
-    /// when it wraps; at the smallest size it may break at spaces even when it does not wrap, and
-    /// what still does not fit ends in an ellipsis. Answers whether everything of the text shows.
+    /// when it wraps; at the smallest size it may break at spaces even when it does not wrap, never
+    /// inside a word, and a line that still does not fit ends in an ellipsis, as does the last line
+    /// that fits the height when more follow. Answers whether everything of the text shows.
     /// </summary>
     public static bool Lay(Text t, float width, float height, float scale, ITextMeasurer m, List<string> lines, out float size)
     {
@@ -116,12 +118,12 @@ public static class TextLayout
         var step = MathF.Max(0.5f, size * 0.04f);
         for (var s = size; s > min - 0.001f; s -= step)
         {
-            if (t.wrap) Wrap(t.text, s, t.bold, width, m, lines);
+            if (t.wrap) Wrap(t.text, s, t.bold, width, m, lines, keepWords: true);
             else Split(t.text, lines);
             if (Fits(lines, s, t, width, height, m)) { size = s; return true; }
         }
         size = min;
-        Wrap(t.text, size, t.bold, width, m, lines);
+        Wrap(t.text, size, t.bold, width, m, lines, keepWords: true);
         if (Fits(lines, size, t, width, height, m)) return true;
         Cut(lines, size, t, width, height, m);
         return false;
@@ -138,16 +140,20 @@ public static class TextLayout
     /// <summary>The height of n lines at a size.</summary>
     public static float Height(int count, float size, Text t) => size * t.lineSpacing * (count - 1) + size;
 
-    // Keeps the lines that fit the height (at least one) and ends the last in an ellipsis that fits the width.
+    // Keeps the lines that fit the height (at least one); a line too wide, and the last kept one
+    // when lines were dropped, end in an ellipsis that fits the width.
     private static void Cut(List<string> lines, float size, Text t, float width, float height, ITextMeasurer m)
     {
         var keep = 1;
         while (keep < lines.Count && Height(keep + 1, size, t) <= height + 1f) keep++;
-        var cut = keep < lines.Count;
-        if (cut) lines.RemoveRange(keep, lines.Count - keep);
-        var last = lines[^1];
-        if (!cut && m.Width(last, size, t.bold) <= width + 1f) return;
-        while (last.Length > 0 && m.Width(last.TrimEnd() + Ellipsis, size, t.bold) > width) last = last[..^1];
-        lines[^1] = last.TrimEnd() + Ellipsis;
+        var dropped = keep < lines.Count;
+        if (dropped) lines.RemoveRange(keep, lines.Count - keep);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (!(dropped && i == lines.Count - 1) && m.Width(line, size, t.bold) <= width + 1f) continue;
+            while (line.Length > 0 && m.Width(line.TrimEnd() + Ellipsis, size, t.bold) > width) line = line[..^1];
+            lines[i] = line.TrimEnd() + Ellipsis;
+        }
     }
 }

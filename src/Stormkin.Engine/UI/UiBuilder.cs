@@ -63,7 +63,8 @@ public static class UiBuilder
     /// <summary>
     /// A title band across the top of a rounded panel ("header") with a bold title that fits the band ("title", returned).
     /// </summary>
-    public static Text AddTitleBar(this GameObject panel, string title, float height = 80f, float fontSize = 38f)
+    /// <param name="inset">Room kept free at each end of the band (a popup's close button sits in it).</param>
+    public static Text AddTitleBar(this GameObject panel, string title, float height = 80f, float fontSize = 38f, float inset = 80f)
     {
         var radius = panel.GetComponent<Image>()?.cornerRadius ?? 24f;
         var header = panel.AddPanel("header", UiTheme.PanelHeader, radius, false);
@@ -75,7 +76,7 @@ public static class UiBuilder
         t.bold = true;
         t.outline = true;
         t.fit = true;
-        TopBand(t.Rect(), 4, height - 8, 80);
+        TopBand(t.Rect(), 4, height - 8, inset);
         return t;
     }
 
@@ -89,8 +90,8 @@ public static class UiBuilder
         rt.anchoredPosition = new Vector2(0, y);
     }
 
-    public static Text AddTitleBar(this Component panel, string title, float height = 80f, float fontSize = 38f)
-        => panel.gameObject.AddTitleBar(title, height, fontSize);
+    public static Text AddTitleBar(this Component panel, string title, float height = 80f, float fontSize = 38f, float inset = 80f)
+        => panel.gameObject.AddTitleBar(title, height, fontSize, inset);
 
     /// <summary>A plain plate of colour.</summary>
     public static Image AddImage(this GameObject parent, string name, Color color)

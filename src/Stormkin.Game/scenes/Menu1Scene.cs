@@ -101,8 +101,8 @@ public static class Menu1Scene
         var badge = bar.AddPanel("heroBadge", UiTheme.PanelHeader, 30, false).At(Align.Left, 0, 0, 250, 58);
         badge.borderColor = UiTheme.InsetBorder;
         badge.AddIcon("icon", CommonIcons.Crown).At(Align.Left, -8, -2, 70, 70);
-        badge.AddText("label", "menu_xp", 20, UiTheme.TextMuted, Align.Left).At(Align.Left, 66, 0, 40, 40).Localise().Fitted().bold = true;
-        hub.experienceText = CounterText(badge, 104, 136);
+        badge.AddText("label", "menu_xp", 20, UiTheme.TextMuted, Align.Left).At(Align.Left, 62, 0, 58, 40).Localise().Fitted(14).bold = true;
+        hub.experienceText = CounterText(badge, 130, 112);
 
         hub.coins = Counter(bar, "coins", CurrencyIcons.Coin, 300);
         hub.gemsText = Counter(bar, "gems", CurrencyIcons.Gem, 540);
@@ -242,7 +242,7 @@ public static class Menu1Scene
         label.Localise("lands_play");
         label.fontSize = 44;
         label.alignment = Align.Left;
-        label.Rect().Fill(40, 0, 120, 6);
+        label.Rect().Fill(30, 0, 136, 6);
         var cost = play.AddPanel("cost", Color.Hex("#0F153066"), 18, false).At(Align.Right, -16, -3, 112, 60);
         cost.raycastTarget = false;
         cost.AddIcon("icon", CurrencyIcons.Energy).At(Align.Left, -6, 0, 56, 56);
@@ -265,7 +265,7 @@ public static class Menu1Scene
     private static void GiftsCard(RectTransform tab, panelLandManager lands)
     {
         var card = tab.AddPanel("giftsCard").At(Align.TopRight, 0, 0, 280, 504);
-        card.AddTitleBar("menu_time_gifts", 70, 30).Localise();
+        card.AddTitleBar("menu_time_gifts", 70, 30, inset: 16).Localise();
         var gift = card.AddImage("timeGifts", UiTheme.Accent).At(Align.Top, 0, 100, 170, 170);
         gift.shape = ImageShape.Circle;
         gift.raised = true;
