@@ -50,7 +50,7 @@ internal sealed class Fonts : IDisposable, ITextMeasurer
             Array.Fill(_bold, Raylib.GetFontDefault());
             return;
         }
-        var cps = Codepoints();
+        var cps = TextGlyphs.Codepoints.ToArray();
         for (var i = 0; i < AtlasSizes.Length; i++)
         {
             _regular[i] = Load(regular, AtlasSizes[i], cps);
@@ -72,18 +72,6 @@ internal sealed class Fonts : IDisposable, ITextMeasurer
             if (hit != null) return hit;
         }
         return null;
-    }
-
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (var c = 32; c <= 126; c++) list.Add(c);
-        // Latin-1 and Latin Extended-A: the accents of Spanish, German, Italian, French and Portuguese.
-        for (var c = 0xA0; c <= 0x17F; c++) list.Add(c);
-        // Cyrillic, with Ё and ё.
-        for (var c = 0x400; c <= 0x45F; c++) list.Add(c);
-        list.AddRange(new[] { 0x20AC, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2026, 0x2022, 0x2605, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2014, 0x2013, 0x2116 });
-        return list.ToArray();
     }
 
     private static Font Load(string path, int size, int[] cps)
@@ -125,7 +113,18 @@ internal sealed class Fonts : IDisposable, ITextMeasurer
         Raylib.DrawTextEx(font, text, pos, size, sp, ToRl(color));
     }
 
-    public float Width(string text, float size, bool bold = false) => string.IsNullOrEmpty(text) ? 0f : Measure(text, size, bold).X;
+    /// <summary>
+    /// The width the text is drawn with: the glyphs' advances and the spacing between characters
+    /// (counted per character, as drawing does; raylib's own measure counts it per UTF-8 byte).
+    /// </summary>
+    public float Width(string text, float size, bool bold = false)
+    {
+        if (string.IsNullOrEmpty(text)) return 0f;
+        var glyphs = Raylib.MeasureTextEx(For(size, bold), text, size, 0f).X;
+        var chars = 0;
+        for (var i = 0; i < text.Length; i++) if (!char.IsLowSurrogate(text[i])) chars++;
+        return glyphs + (chars - 1) * Spacing(size);
+    }
 
     float ITextMeasurer.Width(string line, float size, bool bold) => Width(line, size, bold);
 
