@@ -68,7 +68,7 @@ public sealed class DesktopAdScreen : Component
         if (rewarded)
         {
             hint.text = Lang.Get(world, Finished ? "ad_reward_earned" : "ad_watch_to_end");
-            closeLabel.text = Lang.Get(world, Finished ? "common_close" : "common_skip");
+            closeLabel.text = Lang.Get(world, Finished ? "common_close" : "ad_skip");
             closeButton.gameObject.SetActive(true);
         }
         else
