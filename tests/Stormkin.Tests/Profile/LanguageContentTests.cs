@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using System.Xml.Linq;
+using Stormkin.Tests.UI;
 
 namespace Stormkin.Tests.Profile;
 

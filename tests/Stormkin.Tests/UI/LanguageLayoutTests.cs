@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stormkin.Tests;
+namespace Stormkin.Tests.UI;
 
 /// <summary>
 /// The main screens in every language, laid out at 1280×720 with the approximate measurer: no label
