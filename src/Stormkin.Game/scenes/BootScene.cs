@@ -92,8 +92,10 @@ public static class BootScene
     private static void PolicyButton(Image panel, PrivacyManager privacy)
     {
         var w = panel.world;
-        var link = panel.AddButton("privacyPolicy", "consent_privacy_policy", privacy.OnPrivacyButtonClick, UiTheme.Secondary, 24).At(Align.BottomLeft, 36, -32, 240, 84).Localise();
+        var link = panel.AddButton("privacyPolicy", "consent_privacy_policy", privacy.OnPrivacyButtonClick, UiTheme.Secondary, 24).At(Align.BottomLeft, 36, -32, 266, 84).Localise();
         link.GetComponent<Image>()!.borderColor = UiTheme.InsetBorder;
+        // "Privacy policy" runs long in some languages: two lines read better than one small one.
+        link.transform.Find("label")!.gameObject.GetComponent<Text>()!.wrap = true;
     }
 }
 

@@ -373,6 +373,7 @@ public static class ForgeScreen
         var mix = side.AddButton("mix", "forge_mix", forge.mixIncantationButton, UiTheme.Accent, 44).At(Align.BottomRight, 0, -20, 310, 100).Localise();
         mix.clickSound = "";
         mix.AddIcon("icon", CommonIcons.Star).At(Align.Left, 20, -3, 60, 60);
+        mix.transform.Find("label")!.gameObject.Rect().Fill(84, 0, 14, 4);
         var block = side.AddPanel("buttonMixBlock", CoverPlate, 24, false).At(Align.BottomRight, 0, -20, 310, 100);
         block.gameObject.AddComponent<Blocker>();
         var blockText = block.AddText("text", "forge_add_three", 24, UiTheme.TextMuted).Fill(12, 0, 12, 4).Localise().Fitted();
