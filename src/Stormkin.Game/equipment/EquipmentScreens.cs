@@ -373,7 +373,7 @@ public static class EquipmentScreens
         Actions(info, screen, kind);
 
         var up = area.AddGroup("levelUp").At(Align.Center, 0, -40, 360, 200);
-        up.gameObject.AddComponent<levelUpOverlay>();
+        up.gameObject.AddComponent(new TimedShow { motion = ShowMotion.Burst, seconds = 1.1f, hideAtEnd = true });
         var burst = up.AddImage("burst", UiTheme.TextGold.WithAlpha(0.35f)).At(Align.Center, 0, 0, 200, 200);
         burst.shape = ImageShape.Circle;
         burst.raycastTarget = false;
@@ -388,7 +388,7 @@ public static class EquipmentScreens
         notice.raycastTarget = false;
         var noticeText = notice.AddText("text", "Already selected", 22, UiTheme.TextGold).Fill();
         noticeText.bold = true;
-        notice.gameObject.AddComponent<floatingNotice>();
+        notice.gameObject.AddComponent(MenuMotions.FloatingNotice());
         screen.panelItemEnUso = notice.gameObject;
         notice.gameObject.SetActive(false);
     }

@@ -125,7 +125,7 @@ public static class TalentsScreen
         var upText = up.AddText("text", "+1 LEVEL", 30, Color.white).At(Align.Center, 0, 74, 240, 44);
         upText.bold = true;
         upText.outline = true;
-        up.gameObject.AddComponent<levelUpOverlay>().seconds = talentsForge.TalentUpSeconds;
+        up.gameObject.AddComponent(new TimedShow { motion = ShowMotion.Burst, seconds = talentsForge.TalentUpSeconds, hideAtEnd = true });
         forge.talentUpPanel = up.gameObject;
 
         root.gameObject.SetActive(false);

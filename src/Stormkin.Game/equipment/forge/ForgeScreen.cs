@@ -123,9 +123,7 @@ public static class ForgeScreen
         text.bold = true;
         text.outline = true;
         var bar = banner.AddBar("progress", 0f, Magic).At(Align.Bottom, 0, -14, 380, 18);
-        var fill = banner.gameObject.AddComponent<forgeProgress>();
-        fill.bar = bar;
-        fill.seconds = incantationRewardsGiver.ForgeSeconds;
+        banner.gameObject.AddComponent(new TimedShow { motion = ShowMotion.Fill, target = bar, seconds = incantationRewardsGiver.ForgeSeconds, realTime = false });
         banner.gameObject.SetActive(false);
         _ = w;
     }
@@ -479,7 +477,7 @@ public static class ForgeScreen
         var icon = root.AddImage("rewardToShow", Color.clear).At(Align.Center, 0, -40, 230, 230);
         icon.icon = Icons.Coin;
         icon.raycastTarget = false;
-        icon.gameObject.AddComponent<popIn>();
+        icon.gameObject.AddComponent(new TimedShow { motion = ShowMotion.Pop, seconds = 0.45f });
         var text = root.AddText("rewardText", "", 44, Color.white).At(Align.Center, 0, 120, 800, 60);
         text.bold = true;
         text.outline = true;

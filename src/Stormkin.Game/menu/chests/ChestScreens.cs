@@ -2,6 +2,7 @@ using System.Text.Json;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Menu;
 using Stormkin.Game.Menu.Energy;
 using Stormkin.Game.Menu.Gifts;
 using Stormkin.Game.Profile;
@@ -257,7 +258,7 @@ public static class ChestScreens
         foreach (var (x, y, s) in new[] { (-300f, -150f, 50f), (320f, -120f, 40f), (-340f, 120f, 36f), (300f, 150f, 54f), (-120f, -230f, 30f), (150f, 230f, 30f) })
         {
             var star = burst.AddIcon("sparkle", Icons.Star).At(Align.Center, x, y, s, s);
-            star.gameObject.AddComponent<uiPopIn>().delay = 0.1f;
+            star.gameObject.AddComponent(MenuMotions.PopIn(delay: 0.1f));
         }
         reveal.burst = burst.gameObject;
 
@@ -265,14 +266,14 @@ public static class ChestScreens
         closed.raycastTarget = false;
         var open = root.AddImage("openChest", Color.clear).At(Align.Center, 0, 130, 220, 220);
         open.raycastTarget = false;
-        open.gameObject.AddComponent<uiPopIn>().from = 0.8f;
+        open.gameObject.AddComponent(MenuMotions.PopIn(from: 0.8f));
         chests.closedChest = closed;
         chests.openChest = open;
         reveal.closed = closed.gameObject;
         reveal.open = open.gameObject;
 
         var prize = root.AddGroup("prize").At(Align.Top, 0, 60, 640, 330);
-        prize.gameObject.AddComponent<uiPopIn>().from = 0.2f;
+        prize.gameObject.AddComponent(MenuMotions.PopIn(from: 0.2f));
         var frame = prize.AddImage("glow", GiftScreens.Glow.WithAlpha(0.45f)).At(Align.Top, 0, 0, 200, 200);
         frame.shape = ImageShape.Circle;
         frame.borderColor = UiTheme.TextGold;
