@@ -183,12 +183,7 @@ public static class ForgeScreen
         cost.bold = true;
         cost.outline = true;
 
-        var notice = cover.AddPanel("needMoreGems", UiTheme.Danger, 16, true).At(Align.BottomRight, -16, -84, 190, 40);
-        notice.raycastTarget = false;
-        var noticeText = notice.AddText("text", "Not enough gems!", 20, Color.white).Fill(6, 0, 6, 2);
-        noticeText.bold = true;
-        notice.gameObject.SetActive(false);
-        timer.needMoreGemsPanel = notice.gameObject;
+        timer.needMoreGemsPanel = NotEnoughNotice.Line(cover, "needMoreGems", "gems").At(Align.BottomRight, -16, -84, 190, 40).gameObject;
         timer.objectBlocker = cover.gameObject;
         cover.gameObject.SetActive(false);
     }

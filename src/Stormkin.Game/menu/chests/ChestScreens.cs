@@ -2,7 +2,6 @@ using System.Text.Json;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
-using Stormkin.Game.Menu;
 using Stormkin.Game.Menu.Energy;
 using Stormkin.Game.Menu.Gifts;
 using Stormkin.Game.Profile;
@@ -175,12 +174,7 @@ public static class ChestScreens
         cost.bold = true;
         timer.objectBlocker = cover.gameObject;
 
-        var notice = card.AddPanel("needMoreGems", UiTheme.Danger, 16, true).At(Align.Bottom, 0, -104, 250, 40);
-        notice.raycastTarget = false;
-        var noticeText = notice.AddText("text", "Not enough gems!", 20, Color.white).Fill(6, 0, 6, 2);
-        noticeText.bold = true;
-        notice.gameObject.SetActive(false);
-        timer.needMoreGemsPanel = notice.gameObject;
+        timer.needMoreGemsPanel = NotEnoughNotice.Line(card, "needMoreGems", "gems").At(Align.Bottom, 0, -104, 250, 40).gameObject;
         return slot.gameObject;
     }
 
@@ -313,14 +307,7 @@ public static class ChestScreens
 
     private static void Notices(Canvas canvas, principalMenuManager hub, chestsSystem chests)
     {
-        var gems = canvas.AddPanel(MoreGems, UiTheme.Danger, 22, true).At(Align.Center, 0, 200, 420, 70);
-        gems.raycastTarget = false;
-        gems.AddIcon("gem", Icons.Gem).At(Align.Left, 12, 0, 54, 54);
-        var text = gems.AddText("text", "Not enough gems!", 28, Color.white).Fill(70, 0, 10, 3);
-        text.bold = true;
-        text.outline = true;
-        gems.gameObject.SetActive(false);
-        chests.popUpMoreGems = gems.gameObject;
+        chests.popUpMoreGems = NotEnoughNotice.Banner(canvas, MoreGems, "gems", Icons.Gem).At(Align.Center, 0, 200, 420, 70).gameObject;
 
         var noAds = canvas.AddPopup(NoAds, "No video right now", 620, 380);
         var body = noAds.Body();

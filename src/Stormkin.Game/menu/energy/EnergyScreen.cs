@@ -135,12 +135,7 @@ public static class EnergyScreen
         cost.bold = true;
         cost.outline = true;
 
-        var notice = refilling.AddPanel("needMoreGems", UiTheme.Danger, 16, true).At(Align.Right, -16, -62, 190, 40);
-        notice.raycastTarget = false;
-        var noticeText = notice.AddText("text", "Not enough gems!", 20, Color.white).Fill(6, 0, 6, 2);
-        noticeText.bold = true;
-        notice.gameObject.SetActive(false);
-        timer.needMoreGemsPanel = notice.gameObject;
+        timer.needMoreGemsPanel = NotEnoughNotice.Line(refilling, "needMoreGems", "gems").At(Align.Right, -16, -62, 190, 40).gameObject;
         meter.refilling = refilling.gameObject;
 
         var full = strip.AddGroup("full").Fill();

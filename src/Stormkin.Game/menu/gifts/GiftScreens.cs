@@ -2,7 +2,6 @@ using Stormkin.Engine.Core;
 using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
 using Stormkin.Game.Battle;
-using Stormkin.Game.Menu;
 using Stormkin.Game.Profile;
 
 namespace Stormkin.Game.Menu.Gifts;
