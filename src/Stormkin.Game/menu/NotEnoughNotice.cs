@@ -5,14 +5,15 @@ namespace Stormkin.Game.Menu;
 
 /// <summary>
 /// The one "not enough …" answer of the screens: a red notice that names what the player is short
-/// of, built hidden. The feature that refuses an action shows it and hides it again after its own
-/// time; the screen only places it. Its text is "not_enough_" and the currency's key in the menu's
-/// text table.
+/// of, or a popup that also says what it is asked for, built hidden. The feature that refuses an
+/// action shows it (a notice it hides again after its own time); the screen only places it. The
+/// words are "not_enough_" and the currency's key in the menu's text table (a popup's title adds "_title").
 /// </summary>
 public static class NotEnoughNotice
 {
     public const string TablePath = "content/menu_texts.json";
     public const string TextName = "text";
+    public const string PictureName = "picture";
 
     /// <summary>The notice's words for a currency ("gems").</summary>
     public static string Text(World world, string currency) => TextTable.Get(world, TablePath, "not_enough_" + currency);
@@ -35,6 +36,26 @@ public static class NotEnoughNotice
         text.bold = true;
         text.outline = true;
         return notice;
+    }
+
+    /// <summary>
+    /// A popup titled with what is short, the currency's picture and the reason it is asked for;
+    /// its corner button closes it with the menu's click. The caller adds the action under it.
+    /// The picture takes what the height leaves beside the title and the reason.
+    /// </summary>
+    public static Popup Popup(GameObject parent, string name, string currency, Icon picture, string reason, float width, float height, principalMenuManager hub)
+    {
+        var popup = parent.AddPopup(name, TextTable.Get(parent.world, TablePath, "not_enough_" + currency + "_title"), width, height);
+        var body = popup.Body();
+        var close = body.transform.Find("close")!.gameObject.GetComponent<Button>()!;
+        close.clickSound = "";
+        close.onClick.AddListener(hub.clickSound);
+        var size = (height - 160f) / 2f;
+        body.AddIcon(PictureName, picture).At(Align.Top, 0, 92, size, size);
+        var text = body.AddText(TextName, reason, 24, UiTheme.Text).At(Align.Top, 0, 102 + size, width - 80, 64);
+        text.wrap = true;
+        popup.gameObject.SetActive(false);
+        return popup;
     }
 
     // Hidden until a refusal shows it, and never in the pointer's way.

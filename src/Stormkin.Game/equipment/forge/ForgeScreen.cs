@@ -432,22 +432,14 @@ public static class ForgeScreen
 
     private static void NeedGems(Canvas canvas, menuForge forge, principalMenuManager hub)
     {
-        var popup = canvas.AddPopup(NeedGemsName, "Not enough gems", 620, 400);
-        var body = popup.Body();
-        var close = body.transform.Find("close")!.gameObject.GetComponent<Button>()!;
-        close.clickSound = "";
-        close.onClick.AddListener(hub.clickSound);
-        body.AddIcon("gem", Icons.Gem).At(Align.Top, 0, 92, 120, 120);
-        var text = body.AddText("text", "The shaman asks gems for every item in the mix.", 24, UiTheme.Text).At(Align.Top, 0, 218, 540, 64);
-        text.wrap = true;
-        var store = body.AddButton("store", "Get gems", () =>
+        var popup = NotEnoughNotice.Popup(canvas.gameObject, NeedGemsName, "gems", Icons.Gem, "The shaman asks gems for every item in the mix.", 620, 400, hub);
+        var store = popup.Body().AddButton("store", "Get gems", () =>
         {
             popup.Close();
             forge.closeButton();
             hub.storeButtonGems();
         }, UiTheme.Primary, 30).At(Align.Bottom, 0, -24, 240, 72);
         store.clickSound = "";
-        popup.gameObject.SetActive(false);
         forge.popUpNeedsGems = popup.gameObject;
     }
 

@@ -247,17 +247,9 @@ public static class EnergyScreen
 
     private static GameObject NeedGems(GameObject parent, principalMenuManager hub)
     {
-        var popup = parent.AddPopup("popUpNeedMoreGems", "Not enough gems", 600, 380);
-        var body = popup.Body();
-        var close = body.transform.Find("close")!.gameObject.GetComponent<Button>()!;
-        close.clickSound = "";
-        close.onClick.AddListener(hub.clickSound);
-        body.AddIcon("gem", Icons.Gem).At(Align.Top, 0, 92, 110, 110);
-        var text = body.AddText("text", "You need more gems. Gems come from chests, gifts and prizes.", 24, UiTheme.Text).At(Align.Top, 0, 212, 520, 64);
-        text.wrap = true;
-        var ok = Button(body, "ok", "OK", popup.Close, UiTheme.Primary).At(Align.Bottom, 0, -24, 220, 72);
+        var popup = NotEnoughNotice.Popup(parent, "popUpNeedMoreGems", "gems", Icons.Gem, "You need more gems. Gems come from chests, gifts and prizes.", 600, 380, hub);
+        var ok = Button(popup.Body(), "ok", "OK", popup.Close, UiTheme.Primary).At(Align.Bottom, 0, -24, 220, 72);
         ok.onClick.AddListener(hub.clickSound);
-        popup.gameObject.SetActive(false);
         return popup.gameObject;
     }
 
