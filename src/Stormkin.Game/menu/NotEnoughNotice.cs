@@ -1,4 +1,6 @@
+using System.Collections;
 using Stormkin.Engine.Core;
+using Stormkin.Engine.Timing;
 using Stormkin.Engine.UI;
 
 namespace Stormkin.Game.Menu;
@@ -56,6 +58,24 @@ public static class NotEnoughNotice
         text.wrap = true;
         popup.gameObject.SetActive(false);
         return popup;
+    }
+
+    /// <summary>
+    /// Shows a notice and hides it again after some game seconds, counted on the owner (the
+    /// refusing feature), so a later showing does not stretch an earlier one's time.
+    /// </summary>
+    public static void ShowFor(Component owner, GameObject? notice, float seconds)
+    {
+        if (!notice.Alive()) return;
+        notice.SetActive(true);
+        if (owner.gameObject.activeInHierarchy) owner.StartCoroutine(HideLater(notice, seconds));
+    }
+
+    /// <summary>Hides a notice after some game seconds.</summary>
+    public static IEnumerator HideLater(GameObject? notice, float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        if (notice.Alive() && notice.activeSelf) notice.SetActive(false);
     }
 
     // Hidden until a refusal shows it, and never in the pointer's way.

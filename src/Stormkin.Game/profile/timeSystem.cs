@@ -1,6 +1,5 @@
 using System.Collections;
 using Stormkin.Engine.Core;
-using Stormkin.Engine.Timing;
 using Stormkin.Engine.UI;
 using Stormkin.Game.Menu;
 using Stormkin.Game.Services;
@@ -102,7 +101,7 @@ public sealed class timeSystem : Component, ItimeSystem
     }
 
     /// <summary>Hides the panel after a second.</summary>
-    public IEnumerator disable(GameObject? panel) => HideLater(panel);
+    public IEnumerator disable(GameObject? panel) => NotEnoughNotice.HideLater(panel, NoticeSeconds);
 
     /// <summary>
     /// Spends the gems of a wait skip through the profile when the player holds them; otherwise
@@ -116,18 +115,8 @@ public sealed class timeSystem : Component, ItimeSystem
             profile.substractGems(cost, article);
             return true;
         }
-        if (notice.Alive())
-        {
-            notice.SetActive(true);
-            owner.StartCoroutine(HideLater(notice));
-        }
+        NotEnoughNotice.ShowFor(owner, notice, NoticeSeconds);
         return false;
-    }
-
-    internal static IEnumerator HideLater(GameObject? panel)
-    {
-        yield return new WaitForSeconds(NoticeSeconds);
-        if (panel.Alive()) panel.SetActive(false);
     }
 
     // A timer that never ran starts blocked: the short first wait once per name, else a full one.

@@ -416,15 +416,7 @@ public sealed class chestsSystem : Component, IchestsSystem
     public void needMoreGemsPopUp()
     {
         Debug.Log("needMoreGems");
-        if (!popUpMoreGems.Alive()) return;
-        popUpMoreGems.SetActive(true);
-        if (gameObject.activeInHierarchy) StartCoroutine(HideNoticeLater());
-    }
-
-    private IEnumerator HideNoticeLater()
-    {
-        yield return new WaitForSeconds(NeedGemsSeconds);
-        SetShown(popUpMoreGems, false);
+        NotEnoughNotice.ShowFor(this, popUpMoreGems, NeedGemsSeconds);
     }
 
     // ------------------------------------------------------------ helpers

@@ -97,7 +97,7 @@ public sealed class energyTimeSystem : Component
     public void clearEnergy() => Profile?.setEnergyValue(0);
 
     /// <summary>Hides the panel after a second.</summary>
-    public IEnumerator disable(GameObject? panel) => timeSystem.HideLater(panel);
+    public IEnumerator disable(GameObject? panel) => NotEnoughNotice.HideLater(panel, timeSystem.NoticeSeconds);
 
     private void ShowCountdown(TimeSpan left)
     {
