@@ -248,7 +248,8 @@ public class RemoteConfigTests
         using var host = Hosts.Game(dataFolder: dir.Path);
         PersistentServices.Ensure(host.World);
         var rc = remoteConfigManager.s_instance!;
-        StepUntilAnswered(host, () => rc.getFetchetIntData("init_gems_quantity", 0) == 250, "the override to be active");
+        Assert.Equal(250, rc.getFetchetIntData("init_gems_quantity", 0)); // the file answers before the client has started
+        StepUntilAnswered(host, () => rc.inicialized && rc.getFetchetIntData("init_gems_quantity", 0) == 250, "the override to be active");
         Assert.Equal(3, rc.getFetchetIntData("player_shoot_speed", 0));
         Assert.True(rc.getFetchetBoolData("popUpRateEnabled", false));
         Assert.Equal(15, rc.getFetchetIntData("init_energy_quantity", 0));
