@@ -145,8 +145,7 @@ public sealed class SqlitePreferencesBackend : IPreferencesBackend
         {
             conn.Open();
             raw.sqlite3_busy_timeout(conn.Handle, OpenBusyMilliseconds);
-            Exec(conn, "PRAGMA journal_mode=WAL;");
-            Exec(conn, "PRAGMA synchronous=NORMAL;");
+            // Read-only checks first: a file this game cannot use is left exactly as it was.
             using (var check = conn.CreateCommand())
             {
                 check.CommandText = "PRAGMA quick_check;";
@@ -154,15 +153,14 @@ public sealed class SqlitePreferencesBackend : IPreferencesBackend
                 if (!string.Equals(r, "ok", StringComparison.OrdinalIgnoreCase)) throw new InvalidDataException($"integrity check said {r}");
             }
             var present = TableColumns(conn);
+            var missing = Columns.Where(c => !present.Contains(c)).ToArray();
+            if (present.Count > 0 && missing.Length > 0)
+                throw new StoreUnavailableException(StoreProblem.NotOurs, path,
+                    $"The progress file {path} holds a 'prefs' table this game cannot read (it lacks {string.Join(", ", missing)}). It was left as it is; move it away to start fresh.");
+            Exec(conn, "PRAGMA journal_mode=WAL;");
+            Exec(conn, "PRAGMA synchronous=NORMAL;");
             if (present.Count == 0)
                 Exec(conn, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ival INTEGER, fval REAL, sval TEXT);");
-            else
-            {
-                var missing = Columns.Where(c => !present.Contains(c)).ToArray();
-                if (missing.Length > 0)
-                    throw new StoreUnavailableException(StoreProblem.NotOurs, path,
-                        $"The progress file {path} holds a 'prefs' table this game cannot read (it lacks {string.Join(", ", missing)}). It was left as it is; move it away to start fresh.");
-            }
             using (var probe = conn.CreateCommand())
             {
                 probe.CommandText = "SELECT count(*) FROM prefs;";
