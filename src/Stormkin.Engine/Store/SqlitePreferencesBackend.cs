@@ -271,9 +271,10 @@ public sealed class SqlitePreferencesBackend : IPreferencesBackend
             }
             if (upserts.Count > 0)
             {
+                // A delete and an insert rather than an upsert: it needs no key constraint, so a
+                // table made by another tool with the right columns is written just the same.
                 using var up = _conn.CreateCommand();
-                up.CommandText = "INSERT INTO prefs(key, kind, ival, fval, sval) VALUES($k, $kind, $i, $f, $s) "
-                    + "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, ival = excluded.ival, fval = excluded.fval, sval = excluded.sval;";
+                up.CommandText = "DELETE FROM prefs WHERE key = $k; INSERT INTO prefs(key, kind, ival, fval, sval) VALUES($k, $kind, $i, $f, $s);";
                 var pk = up.Parameters.Add("$k", SqliteType.Text);
                 var pkind = up.Parameters.Add("$kind", SqliteType.Integer);
                 var pi = up.Parameters.Add("$i", SqliteType.Integer);
@@ -300,8 +301,12 @@ public sealed class SqlitePreferencesBackend : IPreferencesBackend
         WriteCount++;
     }
 
+    private bool _disposed;
+
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         try { Exec(_conn, "PRAGMA wal_checkpoint(TRUNCATE);"); } catch (SqliteException) { }
         _conn.Dispose();
     }
