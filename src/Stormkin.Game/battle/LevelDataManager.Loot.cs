@@ -101,9 +101,13 @@ public sealed partial class LevelDataManager
         RunRecords.CloseRun(world, PlayedLand(profile), CurrentSubLevel, playerWinTheLand, soyLevelTutorial);
     }
 
-    // The land launched from the menu; a level opened directly counts as the land last played.
+    // The land launched from the menu; a level opened directly counts as the land last played (the first on a new store).
     private int PlayedLand(gameDataManager profile)
-        => profile.actualLandNumber > 0 ? profile.actualLandNumber : Prefs.GetInt(panelLandManager.LandIndexKey);
+    {
+        if (profile.actualLandNumber > 0) return profile.actualLandNumber;
+        var last = Prefs.GetInt(panelLandManager.LandIndexKey);
+        return last > 0 ? last : 1;
+    }
 
     /// <summary>Whether this run has been paid.</summary>
     public bool paidOut => _paidOut;
