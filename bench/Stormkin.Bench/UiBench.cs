@@ -4,6 +4,8 @@ using Stormkin.Engine.Hosting;
 using Stormkin.Engine.Physics;
 using Stormkin.Engine.Rendering;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Equipment;
+using Stormkin.Game.Profile;
 
 namespace Stormkin.Bench;
 
@@ -50,7 +52,7 @@ public static class UiBench
         for (var i = 0; i < 4; i++)
         {
             var pill = hud.AddPanel("counter" + i, UiTheme.Inset, 28, false).At(Align.TopLeft, 20 + i * 220, 20, 200, 56);
-            pill.AddIcon("icon", Icons.Coin).At(Align.Left, 0, 0, 56, 56);
+            pill.AddIcon("icon", CurrencyIcons.Coin).At(Align.Left, 0, 0, 56, 56);
             pill.AddText("value", "12,345", 26, Color.white, Align.Left).At(Align.Left, 64, 0, 120, 40);
         }
         var list = hud.AddScrollList("list").At(Align.Right, -20, 0, 420, 500);
@@ -58,7 +60,7 @@ public static class UiBench
         {
             var row = list.content!.AddPanel("slot" + i, UiTheme.Slot, 14, false);
             row.Rect().Size(0, 80);
-            row.AddIcon("icon", Icons.Sword.WithFrame(IconFrame.Rare)).At(Align.Left, 8, 0, 64, 64);
+            row.AddIcon("icon", EquipmentIcons.Sword.WithFrame(IconFrame.Rare)).At(Align.Left, 8, 0, 64, 64);
             row.AddText("name", "Storm blade", 22, Color.white, Align.Left).At(Align.Left, 84, 0, 200, 40);
             row.AddButton("use", "Use").At(Align.Right, -10, 0, 90, 56);
         }

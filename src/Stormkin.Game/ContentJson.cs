@@ -6,8 +6,8 @@ namespace Stormkin.Game;
 
 /// <summary>
 /// How the game's data tables are read: public fields, comments and trailing commas allowed,
-/// enumerations by name, and an unknown member refused (a misspelt field is an error, not a
-/// silent default).
+/// enumerations by name, colours as "#RRGGBB" or "#RRGGBBAA", and an unknown member refused (a
+/// misspelt field is an error, not a silent default).
 /// </summary>
 internal static class ContentJson
 {
@@ -17,7 +17,7 @@ internal static class ContentJson
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter() },
+        Converters = { new JsonStringEnumConverter(), new HexColourConverter() },
     };
 
     /// <summary>

@@ -22,6 +22,7 @@ public static class StormkinGame
     {
         world.Assets.AddAssembly(typeof(StormkinGame).Assembly);
         UiSystem.Install(world);
+        GameIcons.Install(world);
         EngineSystems.Install(world);
         BattleTemplates.Register(world);
         PickupTemplates.Register(world);

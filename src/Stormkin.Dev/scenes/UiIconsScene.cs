@@ -1,6 +1,8 @@
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
+using Stormkin.Game;
+using Stormkin.Game.Menu.Chests;
 
 namespace Stormkin.Dev.Scenes;
 
@@ -22,7 +24,7 @@ public static class UiIconsScene
         for (var i = 0; i < frames.Length; i++)
         {
             var legend = panel.AddGroup("legend" + frames[i]).At(Align.TopRight, -32 - (2 - i) * 190, 10, 180, 56);
-            legend.AddIcon("icon", Icons.Star.WithFrame(frames[i])).At(Align.Left, 0, 0, 52, 52).iconPadding = 0f;
+            legend.AddIcon("icon", CommonIcons.Star.WithFrame(frames[i])).At(Align.Left, 0, 0, 52, 52).iconPadding = 0f;
             legend.AddText("label", frames[i].ToString(), 26, Color.white, Align.Left).At(Align.Left, 62, 0, 120, 40).bold = true;
         }
 
@@ -32,7 +34,7 @@ public static class UiIconsScene
         layout.spacing = new System.Numerics.Vector2(6, 4);
         layout.fitContent = false;
         var n = 0;
-        foreach (var icon in Icons.All)
+        foreach (var icon in IconLibrary.Of(w).catalog.All)
         {
             var cell = grid.AddGroup("cell" + n);
             cell.AddIcon("icon", icon.WithFrame(frames[n % 3])).At(Align.Top, 0, 2, 72, 72).iconPadding = 0f;
@@ -45,6 +47,6 @@ public static class UiIconsScene
     private static string Label(Icon icon, int index)
     {
         if (icon.name != "chest") return icon.name.Replace('_', ' ');
-        return icon == Icons.ChestWood ? "chest wood" : icon == Icons.ChestSilver ? "chest silver" : "chest gold";
+        return icon == ChestIcons.ChestWood ? "chest wood" : icon == ChestIcons.ChestSilver ? "chest silver" : "chest gold";
     }
 }

@@ -1,6 +1,10 @@
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
+using Stormkin.Game;
+using Stormkin.Game.Equipment;
+using Stormkin.Game.Menu.Chests;
+using Stormkin.Game.Profile;
 
 namespace Stormkin.Dev.Scenes;
 
@@ -15,16 +19,16 @@ public static class UiTestScene
 
     private static readonly (string name, Icon icon, IconFrame frame, int count)[] Items =
     {
-        ("Healing potion", Icons.Potion, IconFrame.Common, 12),
-        ("Storm blade", Icons.Sword, IconFrame.Epic, 1),
-        ("Oak shield", Icons.Shield, IconFrame.Rare, 1),
-        ("Weapon runes", Icons.RuneWeapon, IconFrame.Rare, 48),
-        ("Pet runes", Icons.RunePet, IconFrame.Common, 7),
-        ("Silver chest", Icons.ChestSilver, IconFrame.Rare, 2),
-        ("Golden crown", Icons.Crown, IconFrame.Epic, 1),
-        ("Leather boots", Icons.Boots, IconFrame.Common, 1),
-        ("Energy cell", Icons.Energy, IconFrame.Common, 5),
-        ("Gift box", Icons.Gift, IconFrame.Epic, 3),
+        ("Healing potion", CurrencyIcons.Potion, IconFrame.Common, 12),
+        ("Storm blade", EquipmentIcons.Sword, IconFrame.Epic, 1),
+        ("Oak shield", EquipmentIcons.Shield, IconFrame.Rare, 1),
+        ("Weapon runes", CurrencyIcons.RuneWeapon, IconFrame.Rare, 48),
+        ("Pet runes", CurrencyIcons.RunePet, IconFrame.Common, 7),
+        ("Silver chest", ChestIcons.ChestSilver, IconFrame.Rare, 2),
+        ("Golden crown", CommonIcons.Crown, IconFrame.Epic, 1),
+        ("Leather boots", EquipmentIcons.Boots, IconFrame.Common, 1),
+        ("Energy cell", CurrencyIcons.Energy, IconFrame.Common, 5),
+        ("Gift box", CommonIcons.Gift, IconFrame.Epic, 3),
     };
 
     public static void Build(World w)
@@ -43,12 +47,12 @@ public static class UiTestScene
     private static void TopBar(Canvas canvas)
     {
         var bar = canvas.AddGroup("topBar").At(Align.Top, 0, 16, 1240, 64);
-        Counter(bar, "coins", Icons.Coin, "12,450", Align.TopLeft, 0);
-        Counter(bar, "gems", Icons.Gem, "320", Align.TopLeft, 230);
-        Counter(bar, "energy", Icons.Energy, "25/30", Align.TopLeft, 460);
-        bar.AddIconButton("settings", Icons.Gear, null, UiTheme.Neutral).At(Align.TopRight, 0, -4, 68, 68);
-        bar.AddIconButton("sound", Icons.SpeakerOn, null, UiTheme.Secondary).At(Align.TopRight, -84, -4, 68, 68);
-        bar.AddIconButton("music", Icons.MusicOff, null, UiTheme.Secondary).At(Align.TopRight, -168, -4, 68, 68);
+        Counter(bar, "coins", CurrencyIcons.Coin, "12,450", Align.TopLeft, 0);
+        Counter(bar, "gems", CurrencyIcons.Gem, "320", Align.TopLeft, 230);
+        Counter(bar, "energy", CurrencyIcons.Energy, "25/30", Align.TopLeft, 460);
+        bar.AddIconButton("settings", CommonIcons.Gear, null, UiTheme.Neutral).At(Align.TopRight, 0, -4, 68, 68);
+        bar.AddIconButton("sound", CommonIcons.SpeakerOn, null, UiTheme.Secondary).At(Align.TopRight, -84, -4, 68, 68);
+        bar.AddIconButton("music", CommonIcons.MusicOff, null, UiTheme.Secondary).At(Align.TopRight, -168, -4, 68, 68);
     }
 
     private static Image Counter(RectTransform bar, string name, Icon icon, string value, Align at, float x)
@@ -117,7 +121,7 @@ public static class UiTestScene
         var cool = panel.AddImage("cooldown", UiTheme.Accent).At(Align.TopLeft, 474, 206, 96, 96);
         cool.shape = ImageShape.Circle;
         cool.raised = true;
-        cool.AddIcon("icon", Icons.Potion).Fill(12, 10, 12, 14);
+        cool.AddIcon("icon", CurrencyIcons.Potion).Fill(12, 10, 12, 14);
         var shade = cool.AddImage("shade", Color.Hex("#0A0E22B8"));
         shade.shape = ImageShape.Circle;
         shade.fillMethod = FillMethod.Radial;

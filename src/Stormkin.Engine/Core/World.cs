@@ -19,7 +19,8 @@ namespace Stormkin.Engine.Core;
 ///   at once when added to an active object; for objects made by a template or a scene builder,
 ///   after the whole build, in creation order; for objects created inactive, at their first activation.</item>
 /// <item>Enable (<c>OnEnable</c>): right after waking, and on each later activation of the object or
-///   re-enabling of the component.</item>
+///   re-enabling of the component. From the moment a component is enabled until it is disabled it
+///   stands in the world's list of live components of its type (<see cref="Live{T}"/>).</item>
 /// <item>Begin (<c>Start</c>): once, at the begin phase of the first frame that starts after the
 ///   component was enabled — so whoever created it has set its fields, and it begins before its
 ///   first frame step. A component enabled during a frame begins in the next frame.</item>
@@ -55,6 +56,7 @@ public sealed class World : IDisposable
     private readonly List<WorldSystem> _systems = new();
     private readonly Dictionary<Type, object> _services = new();
     private readonly Dictionary<object, object?> _statics = new();
+    private readonly Dictionary<Type, LiveSet> _live = new();
     private readonly List<GameObject> _scratch = new();
     private static readonly List<GameObject> Empty = new();
     private long _nextObjectId = 1;
@@ -122,6 +124,22 @@ public sealed class World : IDisposable
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
     public T Service<T>() where T : class => GetService<T>() ?? throw new InvalidOperationException($"Service {typeof(T).Name} is not set.");
+
+    /// <summary>
+    /// The live components of exactly type T (enabled on active objects; see
+    /// <see cref="LiveComponents{T}"/>), kept from the first call on: the first call gathers those
+    /// already live, and the world updates the list at every enable and disable after it.
+    /// </summary>
+    public LiveComponents<T> Live<T>() where T : Component
+    {
+        if (_live.TryGetValue(typeof(T), out var known)) return (LiveComponents<T>)known;
+        var set = new LiveComponents<T>();
+        _live[typeof(T)] = set;
+        foreach (var go in _objects)
+            foreach (var c in go.components)
+                if (c.enabledActive && c.GetType() == typeof(T)) set.Add(c);
+        return set;
+    }
 
     internal object? GetStatic(object slot) => _statics.TryGetValue(slot, out var v) ? v : null;
     internal void SetStatic(object slot, object? value) => _statics[slot] = value;
@@ -415,6 +433,7 @@ public sealed class World : IDisposable
     {
         if (c.enabledActive) return;
         c.enabledActive = true;
+        if (_live.Count > 0 && _live.TryGetValue(c.GetType(), out var live)) live.Add(c);
         Call(c, Phase.OnEnable);
         if (!c.started && !c.startQueued && c.enabledActive)
         {
@@ -427,6 +446,7 @@ public sealed class World : IDisposable
     {
         if (!c.enabledActive) return;
         c.enabledActive = false;
+        if (_live.Count > 0 && _live.TryGetValue(c.GetType(), out var live)) live.Remove(c);
         Call(c, Phase.OnDisable);
     }
 

@@ -8,7 +8,8 @@ public enum Shape { Box, Sphere, Cylinder, Capsule, Cone, Plane }
 /// <summary>
 /// How an object is drawn: a lit shape of a size and colour, placed at an offset from the
 /// object and turned and scaled with it. An object may carry several looks. Headless runs ignore
-/// them; the desktop draws every look of every active object.
+/// them; the desktop draws the enabled looks of active objects, which the world keeps as they
+/// come and go (<see cref="World.Live{T}"/>), so drawing never walks the other components.
 /// </summary>
 public sealed class Look : Component
 {

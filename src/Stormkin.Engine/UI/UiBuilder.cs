@@ -187,7 +187,7 @@ public static class UiBuilder
         box.raycastTarget = false;
         box.Rect().anchorMin = box.Rect().anchorMax = box.Rect().pivot = new Vector2(0f, 0.5f);
         box.Rect().sizeDelta = new Vector2(44, 44);
-        var check = box.AddIcon("check", Icons.Tick);
+        var check = box.AddIcon("check", UiTheme.CheckIcon);
         check.iconPadding = 0.02f;
         check.Fill(-4, -8, -8, -2);
         var t = row.AddText("label", label, fontSize, UiTheme.Text, Align.Left);
@@ -303,7 +303,7 @@ public static class UiBuilder
         backdrop.gameObject.AddComponent<Blocker>();
         var panel = root.AddPanel("panel").At(Align.Center, 0, 0, width, height);
         panel.AddTitleBar(title);
-        panel.AddIconButton("close", Icons.Cross, popup.Close, UiTheme.Danger).At(Align.TopRight, 18, -18, 64, 64);
+        panel.AddIconButton("close", UiTheme.CloseIcon, popup.Close, UiTheme.Danger).At(Align.TopRight, 18, -18, 64, 64);
         return popup;
     }
 

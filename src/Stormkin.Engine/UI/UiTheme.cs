@@ -24,4 +24,9 @@ public static class UiTheme
     public static readonly Color FillGold = Color.Hex("#FFC83D");
     public static readonly Color FillBlue = Color.Hex("#4FC3FF");
     public static readonly Color Toast = Color.Hex("#121833EB");
+
+    // The toolkit's own pictograms, the tick of a toggle and the cross of a popup's close
+    // button; the game's icon catalogue gives them their recipes.
+    public static readonly Icon CheckIcon = new("tick", Color.Hex("#4CD46A"), Color.Hex("#1F8F3A"));
+    public static readonly Icon CloseIcon = new("cross", Color.Hex("#FF5A5F"), Color.Hex("#B3202A"));
 }

@@ -6,6 +6,7 @@ using Stormkin.Engine.Physics;
 using Stormkin.Engine.Rendering;
 using Stormkin.Engine.UI;
 using Stormkin.Game.Equipment;
+using Stormkin.Game.Profile;
 
 namespace Stormkin.Game.Battle;
 
@@ -42,10 +43,10 @@ public static class BattleTemplates
 
     public static readonly (string kind, Icon icon)[] RuneKinds =
     {
-        (LevelDataManager.weaponsCoin, Icons.RuneWeapon),
-        (LevelDataManager.shieldsCoin, Icons.RuneShield),
-        (LevelDataManager.alliesCoin, Icons.RunePet),
-        (LevelDataManager.accesoriesCoin, Icons.RuneAccessory),
+        (LevelDataManager.weaponsCoin, CurrencyIcons.RuneWeapon),
+        (LevelDataManager.shieldsCoin, CurrencyIcons.RuneShield),
+        (LevelDataManager.alliesCoin, CurrencyIcons.RunePet),
+        (LevelDataManager.accesoriesCoin, CurrencyIcons.RuneAccessory),
     };
 
     public static readonly Color Gold = Color.Hex("#FFC83D");

@@ -3,6 +3,7 @@ using Stormkin.Engine.Core;
 using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
 using Stormkin.Game.Battle.Skills;
+using Stormkin.Game.Profile;
 
 namespace Stormkin.Game.Battle;
 
@@ -57,7 +58,7 @@ public static class LevelScreens
         var hud = w.CreateCanvas(HudName, sortingOrder: 10);
 
         var money = hud.AddPanel("moneyPlate", PlateDark, 30f).At(Align.TopLeft, 20, 16, 240, 64);
-        money.AddIcon("coinIcon", Icons.Coin).At(Align.Left, 6, 0, 58, 58);
+        money.AddIcon("coinIcon", CurrencyIcons.Coin).At(Align.Left, 6, 0, 58, 58);
         run.moneyQuantityText = Label(money.gameObject, "moneyQuantityText", "0", 34, UiTheme.TextGold, Align.Left).At(Align.Left, 74, 0, 160, 56);
 
         var level = hud.AddPanel("levelPlate", PlateDark, 30f).At(Align.Top, 0, 16, 500, 64);
@@ -82,7 +83,7 @@ public static class LevelScreens
         run.panelMsj = msg.gameObject;
 
         var banner = hud.AddPanel("mosterLevBanner", UiTheme.Danger, 26f).At(Align.Top, 0, 196, 820, 84);
-        banner.AddIcon("skull", Icons.Crown).At(Align.Left, 20, 0, 60, 60);
+        banner.AddIcon("skull", CommonIcons.Crown).At(Align.Left, 20, 0, 60, 60);
         Label(banner.gameObject, "bannerText", T("level_boss"), 32).Fill(90, 0, 20, 0);
         banner.gameObject.AddComponent<hideAfter>().seconds = 3f;
         run.mosterLevBanner = banner.gameObject;
@@ -102,7 +103,7 @@ public static class LevelScreens
             var slot = slotBase.gameObject.AddComponent<temItemSlot>();
             slot.baseImage = slotBase.AddImage("base", UiTheme.Inset).Fill(4, 4, 4, 4);
             slot.baseImage.shape = ImageShape.Rounded;
-            slot.SlotIcon = slotBase.AddIcon("icon", Icons.Gift).Fill(8, 8, 8, 8);
+            slot.SlotIcon = slotBase.AddIcon("icon", CommonIcons.Gift).Fill(8, 8, 8, 8);
             slot.ClearSlot();
         }
         strip.gameObject.SetActive(false);
@@ -116,10 +117,10 @@ public static class LevelScreens
         glow.shape = ImageShape.Circle;
         glow.raycastTarget = false;
         GameObject Rune(string n, Icon icon) => holder.gameObject.AddIcon(n, icon).Fill().gameObject;
-        effect.runaArma = Rune("runaArma", Icons.RuneWeapon);
-        effect.runaEscudo = Rune("runaEscudo", Icons.RuneShield);
-        effect.runaPet = Rune("runaPet", Icons.RunePet);
-        effect.runaAcc = Rune("runaAcc", Icons.RuneAccessory);
+        effect.runaArma = Rune("runaArma", CurrencyIcons.RuneWeapon);
+        effect.runaEscudo = Rune("runaEscudo", CurrencyIcons.RuneShield);
+        effect.runaPet = Rune("runaPet", CurrencyIcons.RunePet);
+        effect.runaAcc = Rune("runaAcc", CurrencyIcons.RuneAccessory);
         effect.contenedorRunas = holder.gameObject;
         return flash.gameObject;
     }
@@ -172,11 +173,11 @@ public static class LevelScreens
         var gems = row.AddButton("reviveButton", "", run.reanimatePlayer, UiTheme.Primary, 32);
         gems.Rect().Size(260, 96);
         Label(gems.gameObject, "reviveLabel", T("level_revive_gems"), 30).At(Align.Left, 14, -2, 130, 60);
-        gems.gameObject.AddIcon("gemIcon", Icons.Gem).At(Align.Right, -70, -2, 44, 44);
+        gems.gameObject.AddIcon("gemIcon", CurrencyIcons.Gem).At(Align.Right, -70, -2, 44, 44);
         run.reanimatedGemsText = Label(gems.gameObject, "reanimatedGemsText", run.reanimateGems.ToString(System.Globalization.CultureInfo.InvariantCulture), 30, Gem).At(Align.Right, -12, -2, 60, 60);
         var ad = row.AddButton("publiReanimButton", "", run.reanimateWidthPubli, UiTheme.Accent, 30);
         ad.Rect().Size(260, 96);
-        ad.gameObject.AddIcon("adIcon", Icons.AdPlay).At(Align.Left, 14, -2, 56, 56);
+        ad.gameObject.AddIcon("adIcon", CommonIcons.AdPlay).At(Align.Left, 14, -2, 56, 56);
         Label(ad.gameObject, "adLabel", T("level_revive_ad"), 28).At(Align.Right, -14, -2, 170, 60);
         revive.AddButton("declineButton", T("level_revive_no"), run.timeToLoseCero, UiTheme.Neutral, 26).At(Align.Bottom, 0, -26, 300, 70);
         run.popUpReanimate = revive.gameObject;
@@ -186,7 +187,7 @@ public static class LevelScreens
         Backdrop(more);
         var moreBox = more.AddPanel("panel").At(Align.Center, 0, 0, 520, 300);
         moreBox.AddTitleBar(T("level_need_gems"));
-        moreBox.AddIcon("gemIcon", Icons.Gem).At(Align.Center, 0, -10, 90, 90);
+        moreBox.AddIcon("gemIcon", CurrencyIcons.Gem).At(Align.Center, 0, -10, 90, 90);
         var moreGo = more.gameObject;
         moreBox.AddButton("okButton", "OK", () => moreGo.SetActive(false), UiTheme.Secondary, 30).At(Align.Bottom, 0, -24, 220, 76);
         more.gameObject.SetActive(false);
@@ -221,12 +222,12 @@ public static class LevelScreens
             box.AddIcon(name + "Icon", icon).At(Align.TopLeft, x, y, 46, 46);
             return Label(box.gameObject, name, "0", 28, color, Align.Left).At(Align.TopLeft, x + 52, y + 4, 110, 40);
         }
-        lp.coinsText = Amount("coinsText", Icons.Coin, 24, 48, UiTheme.TextGold);
-        lp.experienceText = Amount("experienceText", Icons.Star, 204, 48, Color.Hex("#FFE58A"));
-        lp.weaponCoinText = Amount("weaponCoinText", Icons.RuneWeapon, 384, 48, UiTheme.Text);
-        lp.shieldCoinText = Amount("shieldCoinText", Icons.RuneShield, 564, 48, UiTheme.Text);
-        lp.alliesCoinText = Amount("alliesCoinText", Icons.RunePet, 384, 100, UiTheme.Text);
-        lp.accesoriesCoinText = Amount("accesoriesCoinText", Icons.RuneAccessory, 564, 100, UiTheme.Text);
+        lp.coinsText = Amount("coinsText", CurrencyIcons.Coin, 24, 48, UiTheme.TextGold);
+        lp.experienceText = Amount("experienceText", CommonIcons.Star, 204, 48, Color.Hex("#FFE58A"));
+        lp.weaponCoinText = Amount("weaponCoinText", CurrencyIcons.RuneWeapon, 384, 48, UiTheme.Text);
+        lp.shieldCoinText = Amount("shieldCoinText", CurrencyIcons.RuneShield, 564, 48, UiTheme.Text);
+        lp.alliesCoinText = Amount("alliesCoinText", CurrencyIcons.RunePet, 384, 100, UiTheme.Text);
+        lp.accesoriesCoinText = Amount("accesoriesCoinText", CurrencyIcons.RuneAccessory, 564, 100, UiTheme.Text);
         var row = box.AddGroup("items").At(Align.BottomLeft, 20, -10, 340, 56);
         for (var i = 0; i < 5; i++)
         {
@@ -234,7 +235,7 @@ public static class LevelScreens
             cell.shape = ImageShape.Rounded;
             cell.cornerRadius = 10f;
             var slot = cell.gameObject.AddComponent<levelItemSlot>();
-            slot.SlotIcon = cell.AddIcon("icon", Icons.Gift).Fill(4, 4, 4, 4);
+            slot.SlotIcon = cell.AddIcon("icon", CommonIcons.Gift).Fill(4, 4, 4, 4);
             slot.itemQuantity = Label(cell.gameObject, "quantity", "", 18, UiTheme.Text, Align.BottomRight).Fill(0, 0, 4, 0);
             slot.ClearSlot();
         }
@@ -251,7 +252,7 @@ public static class LevelScreens
         var panel = canvas.AddPanel("panel").At(Align.Center, 0, 0, 820, 600);
         panel.AddTitleBar(T("level_win_title"));
         for (var i = -1; i <= 1; i++)
-            panel.AddIcon("star" + (i + 2), Icons.Star).At(Align.Top, i * 110, i == 0 ? 90 : 110, i == 0 ? 120 : 90, i == 0 ? 120 : 90);
+            panel.AddIcon("star" + (i + 2), CommonIcons.Star).At(Align.Top, i * 110, i == 0 ? 90 : 110, i == 0 ? 120 : 90, i == 0 ? 120 : 90);
         run.winWorldNameText = Label(panel.gameObject, "winWorldNameText", "", 34, UiTheme.TextGold).At(Align.Top, 0, 226, 700, 44);
         Earned(panel.gameObject, T, 280, out var winItems);
         run.itemsContainerWin = winItems;

@@ -30,20 +30,43 @@ internal static class EnemyFrame
     public static int ProfileGroundDamage => gameDataManager.s_instance?.groundDamage ?? 0;
 
     /// <summary>
-    /// The table the enemy should read at start, or null when it keeps its own values: no table
-    /// in the scene (logged), the table switched off, or a kind the table has no record of (logged).
+    /// What the scene's table tunes an enemy of a kind to at the current sub-level, or null when it
+    /// keeps its own values: no table in the scene (logged with <paramref name="noTableLine"/>),
+    /// the table switched off (unless <paramref name="evenSwitchedOff"/>: the level monster reads
+    /// it all the same), or a kind the table has no record of (logged). Each value is asked of the
+    /// table as it is read, so an enemy reads only what it takes.
     /// </summary>
-    public static level_enemys_data? TableFor(Component enemy, enemy_tag kind)
+    public static Tuning? Tuned(Component enemy, enemy_tag kind, bool evenSwitchedOff = false, string noTableLine = NoTableLine)
     {
         var table = level_enemys_data.s_instance;
-        if (table == null) { enemy.world.Log.Log(NoTableLine); return null; }
-        if (!table.centralSystemEnabled()) return null;
+        if (table == null) { enemy.world.Log.Log(noTableLine); return null; }
+        if (!evenSwitchedOff && !table.centralSystemEnabled()) return null;
         if (!table.hasEnemyRecord(kind))
         {
             enemy.world.Log.Warn($"La tabla de enemigos no tiene {kind}; {enemy.name} usa sus propios valores. / The enemy table has no {kind}; {enemy.name} keeps its own values.");
             return null;
         }
-        return table;
+        return new Tuning(table, kind, CurrentLevel);
+    }
+
+    /// <summary>A kind's values in the tuning table at a sub-level.</summary>
+    public readonly struct Tuning
+    {
+        private readonly level_enemys_data _table;
+        private readonly enemy_tag _kind;
+        private readonly int _level;
+
+        public Tuning(level_enemys_data table, enemy_tag kind, int level)
+        {
+            _table = table;
+            _kind = kind;
+            _level = level;
+        }
+
+        public int health => _table.getEnemyHealth(_kind, _level);
+        public int damage => _table.getEnemyDamage(_kind, _level);
+        public int coins => _table.getEnemyCoins(_kind, _level);
+        public int healthPrize => _table.getEnemyHealthPrize(_kind, _level);
     }
 
     /// <summary>The damage entry and the sound source every enemy carries (made when the template has none).</summary>

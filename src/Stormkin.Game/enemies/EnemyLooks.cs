@@ -300,7 +300,7 @@ internal static partial class EnemyLooks
         plate.borderColor = Color.Hex("#FF3B4E");
         plate.borderWidth = 3f;
         plate.raycastTarget = false;
-        plate.AddIcon("crown", Icons.Crown).At(Align.Left, -6, -4, 66, 66).raycastTarget = false;
+        plate.AddIcon("crown", CommonIcons.Crown).At(Align.Left, -6, -4, 66, 66).raycastTarget = false;
         var slow = plate.AddImage("slowHealthBarImage", BarTrail).At(Align.Left, 62, 0, 580, 24);
         slow.shape = ImageShape.Rounded;
         slow.cornerRadius = 12f;

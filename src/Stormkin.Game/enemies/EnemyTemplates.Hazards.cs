@@ -41,20 +41,45 @@ public sealed class SpawnerTable
     public List<PortalRecord> portals = new();
     public List<SpawnPointRecord> spawnPoints = new();
 
-    /// <summary>The table from its content file; a missing or unreadable one logs an error and gives none.</summary>
+    /// <summary>
+    /// The table from its content file; a missing or unreadable one logs an error and gives none.
+    /// Every enemy it names must be a registered template (read it once the enemies are): an
+    /// unknown one is one log line naming the file, the spawner and the name, and is left out of
+    /// the pool (a spawn point's kind of that name releases nothing).
+    /// </summary>
     public static SpawnerTable Load(World world)
     {
         var text = world.Assets.Load(Path);
         if (text == null) { world.Log.Error($"{Path} is missing; no spawners."); return new SpawnerTable(); }
-        try { return JsonSerializer.Deserialize<SpawnerTable>(text, ContentJson.Options) ?? new SpawnerTable(); }
+        SpawnerTable table;
+        try { table = JsonSerializer.Deserialize<SpawnerTable>(text, ContentJson.Options) ?? new SpawnerTable(); }
         catch (JsonException ex) { world.Log.Error($"{Path} could not be read ({ex.Message}); no spawners."); return new SpawnerTable(); }
+        var reader = new DefinitionReader(world, Path);
+        foreach (var p in table.portals)
+            p.enemigos.RemoveAll(name => Unknown(world, reader, $"portal \"{p.name}\"", name));
+        foreach (var s in table.spawnPoints)
+        {
+            var spawner = $"spawn point \"{s.name}\"";
+            if (Unknown(world, reader, spawner, s.enemigoTipo1)) s.enemigoTipo1 = "";
+            if (Unknown(world, reader, spawner, s.enemigoTipo2)) s.enemigoTipo2 = "";
+            if (Unknown(world, reader, spawner, s.enemigoTipo3)) s.enemigoTipo3 = "";
+            if (Unknown(world, reader, spawner, s.enemigoTipo4)) s.enemigoTipo4 = "";
+        }
+        return table;
+    }
+
+    private static bool Unknown(World world, DefinitionReader reader, string spawner, string template)
+    {
+        if (template.Length == 0 || world.Templates.Has(template)) return false;
+        reader.Unknown(spawner, "enemy template", template, "it is left out");
+        return true;
     }
 }
 
 /// <summary>
-/// The flying enemies (one per bat kind, named after its kind), the boats, the cannons (turning
-/// and fixed), the traps (spike plate and ember grate), the spawn portals and spawn points of the
-/// spawners' table, and their projectiles and effects.
+/// The builders of the flying enemies (one per bat kind, named after its kind), the boats, the
+/// cannons (turning and fixed) and the traps (spike plate and ember grate) that the enemy kinds
+/// define; the spawn portals and spawn points of the spawners' table; their projectiles and effects.
 /// </summary>
 public static partial class EnemyTemplates
 {
@@ -82,11 +107,6 @@ public static partial class EnemyTemplates
     /// <summary>The cannon's turning part, under its mounting.</summary>
     public const string CannonPart = "cannon";
 
-    public static readonly string[] Flyers = { LittleBat, RedBat, PurpleBat };
-    public static readonly string[] Boats = { MiniBoat, MediumBoat, BigBoat };
-    public static readonly string[] Cannons = { Cannon, FixedCannon };
-    public static readonly string[] Traps = { Trap, EmberTrap };
-
     /// <summary>Flying high over their shadows (heights are drawn only).</summary>
     public const float FlightHeight = 3f;
 
@@ -106,64 +126,11 @@ public static partial class EnemyTemplates
         t.Register(Cannonball, go => BuildBullet(go, Color.Hex("#FF7A1A"), 1.15f, false, speed: 9f));
         t.Register(TideBullet, go => BuildBullet(go, Color.Hex("#2EE6C5"), 1.05f, true, speed: 8f));
 
-        t.Register(LittleBat, go =>
-        {
-            var f = Flyer(go, enemy_tag.littleBat, scale: 0.85f, Color.Hex("#3B2F6B"), Color.Hex("#6A4FC4"), EnemyLooks.Eye, horns: false);
-            f.MaxHealth = 28; f.bulletDamage = 12; f.moneyPrize = 5; f.healthPrize = 5;
-            f.flyingSpeed = 2.4f; f.interAttackTime = 2.2f; f.animSpeed = 1.3f;
-        });
-        t.Register(RedBat, go =>
-        {
-            var f = Flyer(go, enemy_tag.redBat, scale: 1f, Color.Hex("#A3162E"), Color.Hex("#E8465A"), Color.Hex("#FFF3B0"), horns: true);
-            f.MaxHealth = 40; f.bulletDamage = 16; f.moneyPrize = 10; f.healthPrize = 10;
-            f.flyingSpeed = 1.8f; f.interAttackTime = 3f;
-            f.usRrotationAttack = true; f.rotationShotTime = 0.12f;
-            f.bullet = w.Templates.Get(Bullet); f.bulletSpeed = 7f;
-        });
-        t.Register(PurpleBat, go =>
-        {
-            var f = Flyer(go, enemy_tag.purpleBat, scale: 1.1f, Color.Hex("#5E2A8C"), Color.Hex("#B45CFF"), Color.Hex("#5CFFB0"), horns: true);
-            f.MaxHealth = 48; f.bulletDamage = 18; f.moneyPrize = 10; f.healthPrize = 10;
-            f.flyingSpeed = 1.6f; f.interAttackTime = 3.2f; f.animSpeed = 0.9f;
-            f.shootOnMoving = true; f.interShotTime = 0.8f; f.doubleShoot = true;
-            f.bullet = w.Templates.Get(MagicBullet); f.bulletSpeed = 7.5f;
-        });
+    }
 
-        t.Register(MiniBoat, go =>
-        {
-            var b = Boat<pirateBoat>(go, enemy_tag.miniBoat, EnemyLooks.BoatSize.Small, Color.Hex("#E8465A"), Color.Hex("#FFC83D"),
-                new[] { new Vector3(0, 0.85f, 1.55f) });
-            b.MaxHealth = 90; b.damageToPlayer = 18;
-            b.frontalShoot = true; b.attackOnMoving = false;
-            b.movingTime = 4f; b.attackTime = 4f; b.interShotTime = 1.4f;
-        });
-        t.Register(MediumBoat, go =>
-        {
-            var b = Boat<enemyPointShoter>(go, enemy_tag.mediumBoat, EnemyLooks.BoatSize.Medium, Color.Hex("#6A3FD0"), Color.Hex("#2EE6C5"),
-                new[] { new Vector3(1.05f, 0.85f, 0.6f), new Vector3(1.05f, 0.85f, -0.6f), new Vector3(-1.05f, 0.85f, 0.6f), new Vector3(-1.05f, 0.85f, -0.6f) });
-            b.MaxHealth = 150; b.damageToPlayer = 22;
-            b.attackOnMoving = false;
-        });
-        t.Register(BigBoat, go =>
-        {
-            var guns = new List<Vector3>();
-            foreach (var z in new[] { 1.2f, 0f, -1.2f })
-            {
-                guns.Add(new Vector3(1.35f, 0.85f, z));
-                guns.Add(new Vector3(-1.35f, 0.85f, z));
-            }
-            var b = Boat<pirateBoat>(go, enemy_tag.bigBoat, EnemyLooks.BoatSize.Big, Color.Hex("#1F2A44"), Color.Hex("#FF3B4E"), guns);
-            b.MaxHealth = 260; b.damageToPlayer = 30;
-            // A ship of the line: it fires its broadsides as it sails.
-            b.attackOnMoving = true;
-            b.interShotTime = 1.6f;
-        });
-
-        t.Register(Cannon, go => BuildCannon(go, fixedBarrel: false));
-        t.Register(FixedCannon, go => BuildCannon(go, fixedBarrel: true));
-        t.Register(Trap, go => BuildTrap(go, animated: true));
-        t.Register(EmberTrap, go => BuildTrap(go, animated: false));
-
+    private static void RegisterSpawners(World w)
+    {
+        var t = w.Templates;
         var spawners = SpawnerTable.Load(w);
         foreach (var p in spawners.portals) t.Register(p.name, go => BuildPortal(go, p));
         foreach (var s in spawners.spawnPoints) t.Register(s.name, go => BuildSpawnPoint(go, s));
@@ -173,9 +140,10 @@ public static partial class EnemyTemplates
 
     // ------------------------------------------------------------ flyers
 
-    private static flyEnemys Flyer(GameObject go, enemy_tag kind, float scale, Color fur, Color wing, Color eyes, bool horns)
+    private static void BuildFlyer(GameObject go, FlyerKind d)
     {
         var w = go.world;
+        var scale = d.look.scale;
         go.tag = PlayerManager.EnemyTag;
         Body(go, 0.85f * scale);
         var anim = go.AddComponent<Animator>();
@@ -183,19 +151,32 @@ public static partial class EnemyTemplates
         go.AddComponent<AudioSource>();
         go.AddComponent<enemyDataComunicator>();
         var f = go.AddComponent<flyEnemys>();
-        f.enemyTag = kind;
+        f.enemyTag = d.tag;
         f.anim = anim;
         f.soundEnable = true;
         f.giftContainer = PrizeTemplate(w);
         f.deathExplosion = w.Templates.Get(FlyerDeath);
-        var wings = EnemyLooks.Bat(go, scale, FlightHeight, fur, wing, eyes, horns);
+        var c = d.look.colors;
+        var wings = EnemyLooks.Bat(go, scale, FlightHeight, c["fur"], c["wing"], c["eyes"], horns: EnemyLooks.Bats[d.look.model].draw);
         var flap = go.AddComponent<wingFlap>();
         flap.left = wings.left;
         flap.right = wings.right;
         flap.body = wings.body;
         flap.anim = anim;
         (f.healthCanvas, f.healthBar, f.slowHealthBar) = EnemyLooks.HeadBars(go, 70 * scale, FlightHeight + 1.5f * scale);
-        return f;
+        f.MaxHealth = d.stats.health;
+        f.bulletDamage = d.stats.damage;
+        f.moneyPrize = d.stats.coins;
+        f.healthPrize = d.stats.healthPrize;
+        f.flyingSpeed = d.speed;
+        f.interAttackTime = d.attackEvery;
+        if (d.flap is { } beat) f.animSpeed = beat;
+        if (d.shots is not { } shots) return;
+        f.bullet = w.Templates.Get(shots.bullet);
+        f.bulletSpeed = shots.speed;
+        if (shots.spinEvery is { } spin) { f.usRrotationAttack = true; f.rotationShotTime = spin; }
+        if (shots.flyingEvery is { } every) { f.shootOnMoving = true; f.interShotTime = every; }
+        f.doubleShoot = shots.twin;
     }
 
     // ------------------------------------------------------------ boats
@@ -204,9 +185,23 @@ public static partial class EnemyTemplates
     /// A boat: its hull footprint (the trigger that shots and waypoints meet), the model rocking on
     /// the water, its muzzles (one per gun, firing outward from the gun), the wake at its stern and its bars.
     /// </summary>
-    private static T Boat<T>(GameObject go, enemy_tag kind, EnemyLooks.BoatSize size, Color sail, Color trim, IReadOnlyList<Vector3> guns) where T : EnemyBoat, new()
+    private static void BuildBoat(GameObject go, BoatKind d)
+    {
+        var b = d.behaviour == BoatKind.AimedShots ? (EnemyBoat)Boat<enemyPointShoter>(go, d) : Boat<pirateBoat>(go, d);
+        b.MaxHealth = d.stats.health;
+        b.damageToPlayer = d.stats.damage;
+        b.frontalShoot = d.frontalShoot;
+        b.attackOnMoving = d.attackOnMoving;
+        if (d.moveFor is { } move) b.movingTime = move;
+        if (d.attackFor is { } attack) b.attackTime = attack;
+        if (d.shotEvery is { } every) b.interShotTime = every;
+    }
+
+    private static T Boat<T>(GameObject go, BoatKind d) where T : EnemyBoat, new()
     {
         var w = go.world;
+        var size = EnemyLooks.Hulls[d.look.model].draw;
+        var guns = d.guns.Select(g => new Vector3(g.x, g.y, g.z)).ToList();
         go.tag = PlayerManager.EnemyTag;
         var (width, length) = size switch { EnemyLooks.BoatSize.Small => (1.5f, 3.2f), EnemyLooks.BoatSize.Medium => (2.0f, 4.2f), _ => (2.6f, 5.6f) };
         var hull = go.AddBoxCollider(new Vector3(width, 1f, length), trigger: true);
@@ -218,10 +213,10 @@ public static partial class EnemyTemplates
         go.AddComponent<AudioSource>();
         go.AddComponent<enemyDataComunicator>();
         var b = go.AddComponent<T>();
-        b.enemyTag = kind;
+        b.enemyTag = d.tag;
         b.anim = anim;
         b.deathExplosion = w.Templates.Get(BoatWreck);
-        EnemyLooks.Boat(go, size, sail, trim, guns).AddComponent<waterRock>();
+        EnemyLooks.Boat(go, size, d.look.colors["sail"], d.look.colors["trim"], guns).AddComponent<waterRock>();
 
         var holder = w.CreateObject("cannons", go.transform);
         var pointShots = typeof(T) == typeof(enemyPointShoter);
@@ -251,31 +246,33 @@ public static partial class EnemyTemplates
     /// A cannon: its mounting (this object; solid to bodies, not to shots) and, as a child, the
     /// turning part that is the target, with its ray, bars and damage entry.
     /// </summary>
-    private static void BuildCannon(GameObject mount, bool fixedBarrel)
+    private static void BuildCannon(GameObject mount, CannonKind d)
     {
         var w = mount.world;
+        var bunker = EnemyLooks.Cannons[d.look.model].draw;
         Solid(mount, 1.05f);
-        EnemyLooks.CannonMount(mount, fixedBarrel);
+        EnemyLooks.CannonMount(mount, bunker);
         var go = w.CreateObject(CannonPart, mount.transform);
         go.tag = PlayerManager.EnemyTag;
         Body(go, 1.15f);
         go.AddComponent<enemyDataComunicator>();
         var c = go.AddComponent<cannonManager>();
+        c.enemyTag = d.tag;
         c.allCannonContainer = mount;
-        c.dontRotate = fixedBarrel;
-        c.maxHealth = fixedBarrel ? 50 : 40;
-        c.bulletDamage = 14;
-        c.bulletSpeed = 9f;
-        c.interShotTime = fixedBarrel ? 1.6f : 1.3f;
-        c.rotationSpeed = 2.2f;
-        c.moneyPrize = 10;
-        c.healthPrize = 10;
-        c.bullet = w.Templates.Get(Cannonball);
+        c.dontRotate = !d.turns;
+        c.maxHealth = d.stats.health;
+        c.bulletDamage = d.stats.damage;
+        c.bulletSpeed = d.bulletSpeed;
+        c.interShotTime = d.shotEvery;
+        c.rotationSpeed = d.turnSpeed;
+        c.moneyPrize = d.stats.coins;
+        c.healthPrize = d.stats.healthPrize;
+        c.bullet = w.Templates.Get(d.bullet);
         c.giftContainer = PrizeTemplate(w);
         c.deathExplosion = w.Templates.Get(DeathBurst);
         c.damageExplosion = w.Templates.Get(SkillHit);
         c.muzzleFlash = w.Templates.Get(Muzzle);
-        EnemyLooks.CannonTurret(go, fixedBarrel);
+        EnemyLooks.CannonTurret(go, bunker);
         (c.healthCanvas, c.healthBar, c.slowHealthBar) = EnemyLooks.HeadBars(go, 80, 2.9f);
     }
 
@@ -289,14 +286,16 @@ public static partial class EnemyTemplates
 
     // ------------------------------------------------------------ traps
 
-    private static void BuildTrap(GameObject go, bool animated)
+    private static void BuildTrap(GameObject go, TrapKind d)
     {
         var w = go.world;
+        var animated = EnemyLooks.Traps[d.look.model].draw;
         var zone = go.AddBoxCollider(new Vector3(2.1f, 1f, 2.1f), trigger: true);
         zone.layer = EnemyLayers.Hazard;
         zone.collidesWith = EnemyLayers.HazardMask;
         var trap = go.AddComponent<trapsManager>();
-        trap.damageToPlayer = 20;
+        trap.damageToPlayer = d.damage;
+        if (d.strikeEvery is { } every) trap.interAttackInterval = every;
         trap.damageEffect = w.Templates.Get(TrapHit);
         if (!animated)
         {
@@ -310,7 +309,6 @@ public static partial class EnemyTemplates
             smoke.repeatEvery = 0.6f;
             return;
         }
-        trap.interAttackInterval = 2.4f;
         var anim = go.AddComponent<Animator>();
         // The strike is the spikes' own motion, not a lunge of the plate.
         anim.Bind("attack", AnimMotion.None);

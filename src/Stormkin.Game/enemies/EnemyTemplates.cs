@@ -11,11 +11,11 @@ using Stormkin.Game.Battle;
 namespace Stormkin.Game.Enemies;
 
 /// <summary>
-/// The enemies' templates, registered by name so the lands' scene data can place them: one
-/// walking enemy per kind (the template is named after its kind, plus "ravitKit", the rabbit
-/// monster's young), two level monsters, the enemy projectiles, the splinter the hero's skill
-/// throws, and the effects. Each walking template's own values are what it keeps when the
-/// scene has no tuning table.
+/// The enemies' templates, registered by name so the lands' scene data can place them: one per
+/// enemy kind of <see cref="EnemyKinds"/> (walkers, level monsters, flyers, boats, cannons and
+/// traps, each made from its definition), the enemy projectiles, the splinter the hero's skill
+/// throws, and the effects. A definition's stats are what its enemy keeps when the scene has no
+/// tuning table.
 /// </summary>
 public static partial class EnemyTemplates
 {
@@ -47,11 +47,8 @@ public static partial class EnemyTemplates
     public const string DeathExplosion = "fx_deathExplosion";
     public const string Angry = "fx_angry";
 
-    /// <summary>Every walking enemy's template name.</summary>
-    public static readonly string[] Walkers = { Ogre, Grunt, Legion, RedLegion, FastBeast, StripedBeast, CrystalBeast, IguanaMage, Witcher, Rabbit, RabbitKit };
-
-    /// <summary>The level monsters' template names.</summary>
-    public static readonly string[] Monsters = { Monster, TitanMonster };
+    /// <summary>The height the walkers' shots leave from unless their definition says otherwise.</summary>
+    public const float ShotHeight = 1.3f;
 
     public static void Register(World w)
     {
@@ -72,133 +69,54 @@ public static partial class EnemyTemplates
 
         RegisterHazards(w);
 
-        t.Register(Ogre, go =>
-        {
-            var e = Walker(go, enemy_tag.NormalOgre, radius: 1.05f, speed: 1.7f, stop: 1.7f, barWidth: 100, barHeight: 3.7f);
-            e.MaxHealth = 70; e.bulletDamage = 30; e.moneyPrize = 15; e.healthPrize = 15;
-            e.timeToDesapear = 4f;
-            EnemyLooks.Ogre(EnemyLooks.Model(go));
-        });
-        t.Register(Grunt, go =>
-        {
-            var e = Walker(go, enemy_tag.gruntLegion, radius: 0.5f, speed: 3.8f, stop: 1.0f, barWidth: 64, barHeight: 2.6f);
-            e.MaxHealth = 25; e.bulletDamage = 14; e.moneyPrize = 3; e.healthPrize = 2;
-            e.screamOnMoving = true; e.screamTime = 0.6f;
-            e.timeToDesapear = 2.5f;
-            EnemyLooks.Grunt(EnemyLooks.Model(go));
-        });
-        t.Register(Legion, go =>
-        {
-            var e = Walker(go, enemy_tag.MiniLegion, radius: 0.6f, speed: 2.6f, stop: 4.5f, barWidth: 70, barHeight: 2.9f);
-            e.MaxHealth = 35; e.bulletDamage = 18; e.moneyPrize = 5; e.healthPrize = 5;
-            Shooter(e, Bullet, every: 2.2f, speed: 9f);
-            EnemyLooks.Legion(EnemyLooks.Model(go), Color.Hex("#3D5A99"), Color.Hex("#E63946"));
-        });
-        t.Register(RedLegion, go =>
-        {
-            var e = Walker(go, enemy_tag.miniLegionRed, radius: 0.62f, speed: 2.4f, stop: 5f, barWidth: 72, barHeight: 3.0f);
-            e.MaxHealth = 42; e.bulletDamage = 16; e.moneyPrize = 10; e.healthPrize = 10;
-            Shooter(e, Bullet, every: 2.8f, speed: 8.5f);
-            e.enableTripleShoot = true;
-            e.exploOnShoot = true;
-            EnemyLooks.Legion(EnemyLooks.Model(go, 1.05f), Color.Hex("#B7302F"), Color.Hex("#FFC83D"));
-        });
-        t.Register(FastBeast, go =>
-        {
-            var e = Walker(go, enemy_tag.littleWalkingFastBest, radius: 0.55f, speed: 4.6f, stop: 1.0f, barWidth: 60, barHeight: 1.9f);
-            e.MaxHealth = 20; e.bulletDamage = 10; e.moneyPrize = 3; e.healthPrize = 2;
-            e.screamOnMoving = true; e.screamTime = 0.5f;
-            e.timeToDesapear = 2.5f;
-            EnemyLooks.FastBeast(EnemyLooks.Model(go), Color.Hex("#8E44AD"), Color.Hex("#FF4F9A"));
-        });
-        t.Register(StripedBeast, go =>
-        {
-            var e = Walker(go, enemy_tag.yellowBest, radius: 0.85f, speed: 2.2f, stop: 5f, barWidth: 84, barHeight: 2.9f);
-            e.MaxHealth = 40; e.bulletDamage = 20; e.moneyPrize = 10; e.healthPrize = 10;
-            Shooter(e, BeastBullet, every: 2.5f, speed: 7f);
-            e.sinusuidalBullet = true;
-            e.bulletSinFrec = 5f;
-            e.ShootExplosion = w.Templates.Get(Muzzle);
-            EnemyLooks.StripedBeast(EnemyLooks.Model(go));
-        });
-        t.Register(CrystalBeast, go =>
-        {
-            var e = Walker(go, enemy_tag.blueStaticBest, radius: 1.0f, speed: 0f, stop: 0f, barWidth: 90, barHeight: 3.2f, walks: false);
-            e.MaxHealth = 45; e.bulletDamage = 18; e.moneyPrize = 10; e.healthPrize = 10;
-            Shooter(e, MagicBullet, every: 2.0f, speed: 8f);
-            e.neverMove = true;
-            e.enableTripleShoot = true;
-            e.exploOnShoot = true;
-            e.bulletStartPosY = 1.8f;
-            EnemyLooks.CrystalBeast(EnemyLooks.Model(go));
-        });
-        t.Register(IguanaMage, go =>
-        {
-            var e = Walker(go, enemy_tag.iguanaMage, radius: 0.6f, speed: 2.0f, stop: 7f, barWidth: 72, barHeight: 3.8f);
-            e.MaxHealth = 38; e.bulletDamage = 24; e.moneyPrize = 10; e.healthPrize = 10;
-            Shooter(e, MagicBullet, every: 2.4f, speed: 8f);
-            e.consecutiveShoot = true;
-            EnemyLooks.Mage(EnemyLooks.Model(go), Color.Hex("#6C3FB5"), Color.Hex("#4CC37A"), Color.Hex("#C77DFF"), pointedHat: false);
-        });
-        t.Register(Witcher, go =>
-        {
-            var e = Walker(go, enemy_tag.blueWitcher, radius: 0.6f, speed: 2.0f, stop: 7.5f, barWidth: 72, barHeight: 4.0f);
-            e.MaxHealth = 42; e.bulletDamage = 22; e.moneyPrize = 15; e.healthPrize = 15;
-            Shooter(e, GhostBullet, every: 2.6f, speed: 7.5f);
-            e.consecutiveShoot = true;
-            e.sinusuidalBullet = true;
-            e.bulletSinFrec = 4f;
-            e.bulletSinAmpl = 0.05f;
-            EnemyLooks.Mage(EnemyLooks.Model(go), Color.Hex("#2F5FD0"), Color.Hex("#BFD4FF"), Color.Hex("#4FE3FF"), pointedHat: true);
-        });
-        t.Register(Rabbit, go =>
-        {
-            var e = Walker(go, enemy_tag.ravitMonster, radius: 0.8f, speed: 2.8f, stop: 1.3f, barWidth: 84, barHeight: 3.4f);
-            e.MaxHealth = 50; e.bulletDamage = 22; e.moneyPrize = 15; e.healthPrize = 15;
-            e.generaEnemAlMorir = true;
-            e.cantNuevEnemigos = 3;
-            e.enemigoNuevo = w.Templates.Get(RabbitKit);
-            EnemyLooks.Rabbit(EnemyLooks.Model(go), kit: false);
-        });
-        t.Register(RabbitKit, go =>
-        {
-            var e = Walker(go, enemy_tag.littleWalkingFastBest, radius: 0.45f, speed: 4.2f, stop: 0.9f, barWidth: 52, barHeight: 1.9f);
-            e.MaxHealth = 20; e.bulletDamage = 10; e.moneyPrize = 3; e.healthPrize = 2;
-            e.timeToDesapear = 2f;
-            EnemyLooks.Rabbit(EnemyLooks.Model(go, 0.55f), kit: true);
-        });
-
-        t.Register(Monster, go =>
-        {
-            var m = LevelMonster(go);
-            m.superShotsQuantity = 2;
-            m.interShootsTime = 2.6f;
-            EnemyLooks.Monster(EnemyLooks.Model(go), Color.Hex("#8E1B3A"), Color.Hex("#C2456A"), Color.Hex("#FFC83D"));
-        });
-        t.Register(TitanMonster, go =>
-        {
-            var m = LevelMonster(go);
-            m.superShotsQuantity = 3;
-            m.aleatDirection = true;
-            m.interShootsTime = 2.2f;
-            m.speed = 2.0f;
-            EnemyLooks.Monster(EnemyLooks.Model(go, 1.15f), Color.Hex("#3B2A8F"), Color.Hex("#6A5BD6"), Color.Hex("#5CE1FF"));
-        });
+        // The kinds name the projectiles above, so they are read once those are registered.
+        var kinds = EnemyKinds.Of(w);
+        foreach (var d in kinds.walkers) t.Register(d.name, go => BuildWalker(go, d));
+        foreach (var d in kinds.monsters) t.Register(d.name, go => BuildMonster(go, d));
+        foreach (var d in kinds.flyers) t.Register(d.name, go => BuildFlyer(go, d));
+        foreach (var d in kinds.boats) t.Register(d.name, go => BuildBoat(go, d));
+        foreach (var d in kinds.cannons) t.Register(d.name, go => BuildCannon(go, d));
+        foreach (var d in kinds.traps) t.Register(d.name, go => BuildTrap(go, d));
+        RegisterSpawners(w);
     }
 
     // ------------------------------------------------------------ walkers
 
-    /// <summary>A walking enemy's frame: tag, trigger body, agent, animator, sound, damage entry, behaviour, fade and head bars.</summary>
-    private static enemyManager Walker(GameObject go, enemy_tag kind, float radius, float speed, float stop, float barWidth, float barHeight, bool walks = true)
+    private static void BuildWalker(GameObject go, WalkerKind d)
+    {
+        var e = Walker(go, d);
+        e.MaxHealth = d.stats.health;
+        e.bulletDamage = d.stats.damage;
+        e.moneyPrize = d.stats.coins;
+        e.healthPrize = d.stats.healthPrize;
+        if (d.screamEvery is { } scream) { e.screamOnMoving = true; e.screamTime = scream; }
+        if (d.fadeAfter is { } fade) e.timeToDesapear = fade;
+        if (d.shooter != null) Shooter(e, d.shooter);
+        e.neverMove = d.still;
+        if (d.splits != null)
+        {
+            e.generaEnemAlMorir = true;
+            e.cantNuevEnemigos = d.splits.count;
+            e.enemigoNuevo = go.world.Templates.Get(d.splits.into);
+        }
+        DrawBody(go, d.look);
+    }
+
+    /// <summary>A walking or monster body of <see cref="EnemyLooks.Bodies"/> under the enemy, at the look's scale.</summary>
+    private static void DrawBody(GameObject go, EnemyLook look)
+        => EnemyLooks.Bodies[look.model].draw(EnemyLooks.Model(go, look.scale), look.colors);
+
+    /// <summary>A walking enemy's frame: tag, trigger body, agent (unless it stands still), animator, sound, damage entry, behaviour, fade and head bars.</summary>
+    private static enemyManager Walker(GameObject go, WalkerKind d)
     {
         var w = go.world;
         go.tag = PlayerManager.EnemyTag;
-        Body(go, radius);
+        Body(go, d.radius);
         NavAgent? agent = null;
-        if (walks)
+        if (!d.still)
         {
             agent = go.AddComponent<NavAgent>();
-            agent.radius = radius * 0.9f;
+            agent.radius = d.radius * 0.9f;
             agent.acceleration = 14f;
         }
         var anim = go.AddComponent<Animator>();
@@ -206,30 +124,36 @@ public static partial class EnemyTemplates
         go.AddComponent<AudioSource>();
         go.AddComponent<enemyDataComunicator>();
         var e = go.AddComponent<enemyManager>();
-        e.enemyTag = kind;
+        e.enemyTag = d.tag;
         e.agent = agent;
         e.anim = anim;
-        e.speed = speed;
-        e.minDistance = stop;
+        e.speed = d.speed;
+        e.minDistance = d.stop;
         e.giftContainer = PrizeTemplate(w);
         e.explosionMuerte = w.Templates.Get(DeathBurst);
         e.damageExplosion = w.Templates.Get(SkillHit);
         e.splinterFosExplosion = w.Templates.Get(Splinter);
         e.deathExplosion = w.Templates.Get(DeathExplosion);
-        e.bulletStartPosY = 1.3f;
+        e.bulletStartPosY = ShotHeight;
         e.bulletStartPosZ = 0f;
         go.AddComponent<deathFade>();
-        (e.healthCanvas, e.healthBar, e.slowHealthBar) = EnemyLooks.HeadBars(go, barWidth, barHeight);
+        (e.healthCanvas, e.healthBar, e.slowHealthBar) = EnemyLooks.HeadBars(go, d.bars.width, d.bars.height);
         return e;
     }
 
-    private static void Shooter(enemyManager e, string bullet, float every, float speed)
+    private static void Shooter(enemyManager e, EnemyShooter s)
     {
-        e.bullet = e.world.Templates.Get(bullet);
+        e.bullet = e.world.Templates.Get(s.bullet);
         e.attackOnMoving = true;
-        e.interShootsTime = every;
-        e.bulletSpeed = speed;
+        e.interShootsTime = s.every;
+        e.bulletSpeed = s.speed;
         e.ShootExplosion = e.world.Templates.Get(Muzzle);
+        e.enableTripleShoot = s.triple;
+        e.consecutiveShoot = s.burst;
+        e.exploOnShoot = s.flash;
+        if (s.waveFrequency is { } frequency) { e.sinusuidalBullet = true; e.bulletSinFrec = frequency; }
+        if (s.waveAmplitude is { } amplitude) e.bulletSinAmpl = amplitude;
+        if (s.fromHeight is { } height) e.bulletStartPosY = height;
     }
 
     /// <summary>The trigger that bullets, the hero's body and skill objects meet; enemies pass through each other.</summary>
@@ -245,11 +169,11 @@ public static partial class EnemyTemplates
 
     // ------------------------------------------------------------ the monster
 
-    private static monster01 LevelMonster(GameObject go)
+    private static void BuildMonster(GameObject go, MonsterKind d)
     {
         var w = go.world;
         go.tag = PlayerManager.EnemyTag;
-        Body(go, 1.7f);
+        Body(go, d.radius);
         var agent = go.AddComponent<NavAgent>();
         agent.radius = 1.5f;
         agent.acceleration = 10f;
@@ -264,20 +188,20 @@ public static partial class EnemyTemplates
         m.agent = agent;
         m.anim = anim;
         m.valuesAutoCalc = true;
-        m.MaxHealth = 600f;
-        m.bulletDamage = 40;
-        m.moneyPrize = 60;
-        m.healthPrize = 25;
+        m.MaxHealth = d.stats.health;
+        m.bulletDamage = d.stats.damage;
+        m.moneyPrize = d.stats.coins;
+        m.healthPrize = d.stats.healthPrize;
         m.forzeHealthPrize = true;
         m.enableSuperAttack = true;
-        m.enableTripleShoot = true;
+        m.enableTripleShoot = d.shooter.triple;
         m.attackOnMoving = true;
         m.escapeOnDeath = true;
-        m.timeToDesapear = 10f;
-        m.speed = 1.8f;
-        m.minDistance = 2.2f;
-        m.bulletSpeed = 9f;
-        m.bullet = w.Templates.Get(MonsterBullet);
+        m.timeToDesapear = d.fadeAfter;
+        m.speed = d.speed;
+        m.minDistance = d.stop;
+        m.bulletSpeed = d.shooter.speed;
+        m.bullet = w.Templates.Get(d.shooter.bullet);
         m.giftContainer = PrizeTemplate(w);
         m.explosionMuerte = w.Templates.Get(DeathBurst);
         m.damageExplosion = w.Templates.Get(SkillHit);
@@ -286,7 +210,10 @@ public static partial class EnemyTemplates
         m.deathExplosion = w.Templates.Get(DeathExplosion);
         go.AddComponent<deathFade>();
         (m.healthCanvas, m.healthBarImage, m.slowHealthBarImage, m.barAnim) = EnemyLooks.ScreenBar(go);
-        return m;
+        m.superShotsQuantity = d.superShots;
+        m.aleatDirection = d.randomDirection;
+        m.interShootsTime = d.shooter.every;
+        DrawBody(go, d.look);
     }
 
     // ------------------------------------------------------------ projectiles and effects

@@ -91,13 +91,7 @@ public abstract class EnemyBoat : Component, IShotReceiver, ITriggerEnter
     protected override void Start()
     {
         if (frontalShoot) rotVar = 0f;
-        var table = EnemyFrame.TableFor(this, enemyTag);
-        if (table != null)
-        {
-            var level = EnemyFrame.CurrentLevel;
-            MaxHealth = table.getEnemyHealth(enemyTag, level);
-            damageToPlayer = table.getEnemyDamage(enemyTag, level);
-        }
+        if (EnemyFrame.Tuned(this, enemyTag) is { } tuned) (MaxHealth, damageToPlayer) = (tuned.health, tuned.damage);
         CurrentHealth = slowBarValue = MaxHealth;
         rand = 3f + 10f * Random.value;
         boatState = state.moving;

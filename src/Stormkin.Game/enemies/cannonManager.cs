@@ -61,15 +61,8 @@ public sealed class cannonManager : Component, IShotReceiver, ITriggerEnter
 
     protected override void Start()
     {
-        var table = EnemyFrame.TableFor(this, enemyTag);
-        if (table != null)
-        {
-            var level = EnemyFrame.CurrentLevel;
-            maxHealth = table.getEnemyHealth(enemyTag, level);
-            bulletDamage = table.getEnemyDamage(enemyTag, level);
-            moneyPrize = table.getEnemyCoins(enemyTag, level);
-            healthPrize = table.getEnemyHealthPrize(enemyTag, level);
-        }
+        if (EnemyFrame.Tuned(this, enemyTag) is { } tuned)
+            (maxHealth, bulletDamage, moneyPrize, healthPrize) = (tuned.health, tuned.damage, tuned.coins, tuned.healthPrize);
         count = 0f;
         // The trailing bar starts full, like every other enemy's.
         CurrentHealth = slowBarValue = maxHealth;

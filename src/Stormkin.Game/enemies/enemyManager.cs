@@ -123,15 +123,8 @@ public sealed class enemyManager : Component, IShotReceiver, ITriggerEnter, ITri
         }
         movAttackCount = Random.Range(0f, interShootsTime);
         randomTime = Random.value;
-        var table = EnemyFrame.TableFor(this, enemyTag);
-        if (table != null)
-        {
-            var level = EnemyFrame.CurrentLevel;
-            MaxHealth = table.getEnemyHealth(enemyTag, level);
-            bulletDamage = table.getEnemyDamage(enemyTag, level);
-            moneyPrize = table.getEnemyCoins(enemyTag, level);
-            healthPrize = table.getEnemyHealthPrize(enemyTag, level);
-        }
+        if (EnemyFrame.Tuned(this, enemyTag) is { } tuned)
+            (MaxHealth, bulletDamage, moneyPrize, healthPrize) = (tuned.health, tuned.damage, tuned.coins, tuned.healthPrize);
         CurrentHealth = slowBarValue = MaxHealth;
         anim = GetComponent<Animator>() ?? anim;
         meshAgentSetup();

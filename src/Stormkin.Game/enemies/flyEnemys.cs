@@ -102,15 +102,8 @@ public sealed class flyEnemys : Component, IShotReceiver, ITriggerEnter, ITrigge
     {
         randSoundTime = 5f * Random.value;
         interAttackTime += 3f * Random.value;
-        var table = EnemyFrame.TableFor(this, enemyTag);
-        if (table != null)
-        {
-            var level = EnemyFrame.CurrentLevel;
-            MaxHealth = table.getEnemyHealth(enemyTag, level);
-            bulletDamage = table.getEnemyDamage(enemyTag, level);
-            moneyPrize = table.getEnemyCoins(enemyTag, level);
-            healthPrize = table.getEnemyHealthPrize(enemyTag, level);
-        }
+        if (EnemyFrame.Tuned(this, enemyTag) is { } tuned)
+            (MaxHealth, bulletDamage, moneyPrize, healthPrize) = (tuned.health, tuned.damage, tuned.coins, tuned.healthPrize);
         count = timeCount = 0f;
         currenflyingSpeed = flyingSpeed;
         CurrentHealth = slowBarValue = MaxHealth;

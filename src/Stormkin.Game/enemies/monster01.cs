@@ -123,16 +123,8 @@ public sealed class monster01 : Component, IShotReceiver, ITriggerEnter, ITrigge
     /// </summary>
     public void recalculateHealthDamage()
     {
-        var table = level_enemys_data.s_instance;
-        if (table == null) { Debug.Log(EnemyFrame.NoTableLine); return; }
-        if (!table.hasEnemyRecord(enemy_tag.levelMonster))
-        {
-            Debug.Warn($"La tabla de enemigos no tiene levelMonster; {name} usa sus propios valores. / The enemy table has no levelMonster; {name} keeps its own values.");
-            return;
-        }
-        var level = EnemyFrame.CurrentLevel;
-        MaxHealth = table.getEnemyHealth(enemy_tag.levelMonster, level);
-        bulletDamage = table.getEnemyDamage(enemy_tag.levelMonster, level);
+        if (EnemyFrame.Tuned(this, enemy_tag.levelMonster, evenSwitchedOff: true) is { } tuned)
+            (MaxHealth, bulletDamage) = (tuned.health, tuned.damage);
     }
 
     /// <summary>Every collider of the monster and its children back on (nothing calls it).</summary>

@@ -36,13 +36,7 @@ public sealed class trapsManager : Component, ITriggerEnter, ITriggerExit
 
     protected override void Start()
     {
-        var table = level_enemys_data.s_instance;
-        if (table == null) Debug.Log(NoTableLine);
-        else if (table.centralSystemEnabled())
-        {
-            if (table.hasEnemyRecord(enemy_tag.trap)) damageToPlayer = table.getEnemyDamage(enemy_tag.trap, EnemyFrame.CurrentLevel);
-            else Debug.Warn($"La tabla de enemigos no tiene {enemy_tag.trap}; {name} usa su propio daño. / The enemy table has no {enemy_tag.trap}; {name} keeps its own damage.");
-        }
+        if (EnemyFrame.Tuned(this, enemy_tag.trap, noTableLine: NoTableLine) is { } tuned) damageToPlayer = tuned.damage;
         if (!noAnimations) anim = GetComponent<Animator>();
     }
 

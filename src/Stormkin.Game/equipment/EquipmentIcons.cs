@@ -8,7 +8,7 @@ namespace Stormkin.Game.Equipment;
 /// record's colour, framed by its rarity. The texts the catalogues give come from the equipment
 /// text table until the language feature exists.
 /// </summary>
-public static class EquipmentIcons
+public static partial class EquipmentIcons
 {
     public const string TextsPath = "content/equipment_texts.json";
 
@@ -23,7 +23,7 @@ public static class EquipmentIcons
     /// <summary>The record's icon, or null for no record or an icon name the library does not know.</summary>
     public static Icon? Of(EquipmentRecord? record)
     {
-        if (record == null || !Icons.TryGet(record.iconName, out var icon)) return null;
+        if (record == null || !GameIcons.TryGet(record.iconName, out var icon)) return null;
         var c = Color.Hex(record.tint);
         return icon.WithColors(c, Color.Lerp(c, Color.black, 0.38f)).WithFrame(FrameOf(record.rarity));
     }

@@ -212,9 +212,9 @@ public static class EquipmentKinds
     /// <summary>The library icon of the kind's rune coin.</summary>
     public static Icon RuneIcon(slotType k) => k switch
     {
-        slotType.weapon => Icons.RuneWeapon,
-        slotType.shield => Icons.RuneShield,
-        slotType.pet => Icons.RunePet,
-        _ => Icons.RuneAccessory,
+        slotType.weapon => CurrencyIcons.RuneWeapon,
+        slotType.shield => CurrencyIcons.RuneShield,
+        slotType.pet => CurrencyIcons.RunePet,
+        _ => CurrencyIcons.RuneAccessory,
     };
 }

@@ -4,6 +4,7 @@ using Stormkin.Engine.Physics;
 using Stormkin.Engine.Rendering;
 using Stormkin.Engine.UI;
 using Stormkin.Game.Menu;
+using Stormkin.Game.Profile;
 
 namespace Stormkin.Game.Equipment;
 
@@ -22,13 +23,13 @@ public static class EquipmentScreens
     /// <summary>The tab's slots: object name, kind, label and the icon shown while empty.</summary>
     public static readonly (string name, slotType kind, string label, Icon empty)[] Slots =
     {
-        ("helmSlot", slotType.helm, "Helm", Icons.Helm),
-        ("clothSlot", slotType.cloth, "Cloth", Icons.Cloth),
-        ("accesory1Slot", slotType.acc1, "Accessory", Icons.Glove),
-        ("weaponSlot", slotType.weapon, "Weapon", Icons.Sword),
-        ("shieldSlot", slotType.shield, "Shield", Icons.Shield),
-        ("accesory2Slot", slotType.acc2, "Accessory", Icons.ShoulderPad),
-        ("petSlot", slotType.pet, "Pet", Icons.Paw),
+        ("helmSlot", slotType.helm, "Helm", EquipmentIcons.Helm),
+        ("clothSlot", slotType.cloth, "Cloth", EquipmentIcons.Cloth),
+        ("accesory1Slot", slotType.acc1, "Accessory", EquipmentIcons.Glove),
+        ("weaponSlot", slotType.weapon, "Weapon", EquipmentIcons.Sword),
+        ("shieldSlot", slotType.shield, "Shield", EquipmentIcons.Shield),
+        ("accesory2Slot", slotType.acc2, "Accessory", EquipmentIcons.ShoulderPad),
+        ("petSlot", slotType.pet, "Pet", EquipmentIcons.Paw),
     };
 
     // ------------------------------------------------------------ the tab
@@ -55,10 +56,10 @@ public static class EquipmentScreens
         HeroStage.View(stage.Rect(), "heroView", heroCamera).At(Align.Top, 0, 0, 616, 400);
 
         var runes = stage.AddGroup("runes").At(Align.Bottom, 0, -14, 596, 86);
-        panel.weapRunes = RunePill(runes, "weaponRunes", Icons.RuneWeapon, -238);
-        panel.shielRunes = RunePill(runes, "shieldRunes", Icons.RuneShield, -118);
-        panel.accRunes = RunePill(runes, "accessoryRunes", Icons.RuneAccessory, 118);
-        panel.petsRunes = RunePill(runes, "petRunes", Icons.RunePet, 238);
+        panel.weapRunes = RunePill(runes, "weaponRunes", CurrencyIcons.RuneWeapon, -238);
+        panel.shielRunes = RunePill(runes, "shieldRunes", CurrencyIcons.RuneShield, -118);
+        panel.accRunes = RunePill(runes, "accessoryRunes", CurrencyIcons.RuneAccessory, 118);
+        panel.petsRunes = RunePill(runes, "petRunes", CurrencyIcons.RunePet, 238);
 
         for (var i = 0; i < Slots.Length; i++)
         {
@@ -118,13 +119,13 @@ public static class EquipmentScreens
 
         var worn = plate.AddGroup("selectionSlot").Fill();
         worn.AddImage("back", UiTheme.Slot).Fill(2, 2, 2, 2).raycastTarget = false;
-        var icon = worn.AddIcon("icon", Icons.Sword).Fill(4, 4, 4, 4);
+        var icon = worn.AddIcon("icon", EquipmentIcons.Sword).Fill(4, 4, 4, 4);
         icon.iconPadding = 0.02f;
         state.selectionSlot = worn.gameObject;
         state.selectedObject = icon;
         worn.gameObject.SetActive(false);
 
-        var arrow = Badge(plate.Rect(), "flechaUp", UiTheme.Primary, Icons.ArrowUp).At(Align.TopRight, 14, -14, 50, 50);
+        var arrow = Badge(plate.Rect(), "flechaUp", UiTheme.Primary, CommonIcons.ArrowUp).At(Align.TopRight, 14, -14, 50, 50);
         arrow.gameObject.AddComponent<hintBob>().height = 6f;
         state.flechaUp = arrow.gameObject;
 
@@ -220,13 +221,13 @@ public static class EquipmentScreens
         root.AddImage("backdrop", UiTheme.Backdrop).Fill().gameObject.AddComponent<Blocker>();
         var panel = root.AddPanel("panel").At(Align.Center, 0, 8, 1140, 610);
         panel.AddTitleBar(title, 76, 36);
-        var close = panel.AddIconButton("close", Icons.Cross, screen.closeScreen, UiTheme.Danger).At(Align.TopRight, 18, -18, 64, 64);
+        var close = panel.AddIconButton("close", CommonIcons.Cross, screen.closeScreen, UiTheme.Danger).At(Align.TopRight, 18, -18, 64, 64);
         close.clickSound = "";
 
         var inUse = panel.AddPanel("inUse", UiTheme.Inset, 22, false).At(Align.TopLeft, 20, 8, 176, 60);
         inUse.raycastTarget = false;
         inUse.AddText("label", "Wearing", 19, UiTheme.TextMuted, Align.Left).At(Align.Left, 14, 0, 90, 40).bold = true;
-        var inUseIcon = inUse.AddIcon("icon", Icons.Sword).At(Align.Right, -8, 0, 52, 52);
+        var inUseIcon = inUse.AddIcon("icon", EquipmentIcons.Sword).At(Align.Right, -8, 0, 52, 52);
         inUseIcon.iconPadding = 0.02f;
         screen.inUseImage = inUseIcon;
 
@@ -299,7 +300,7 @@ public static class EquipmentScreens
         slot.selectedMark = selected.gameObject;
         selected.gameObject.SetActive(false);
 
-        var icon = plate.AddIcon("icon", Icons.Sword).Fill(4, 4, 4, 4);
+        var icon = plate.AddIcon("icon", EquipmentIcons.Sword).Fill(4, 4, 4, 4);
         icon.iconPadding = 0.02f;
         icon.enabled = false;
         slot.SlotIcon = icon;
@@ -311,7 +312,7 @@ public static class EquipmentScreens
         slot.levelText = level;
         badge.gameObject.SetActive(false);
 
-        slot.wornMark = Badge(plate.Rect(), "worn", UiTheme.Primary, Icons.Tick).At(Align.TopRight, 10, -10, 40, 40).gameObject;
+        slot.wornMark = Badge(plate.Rect(), "worn", UiTheme.Primary, CommonIcons.Tick).At(Align.TopRight, 10, -10, 40, 40).gameObject;
     }
 
     // The details area: what the selected piece is and does, and the three actions.
@@ -328,7 +329,7 @@ public static class EquipmentScreens
         var back = info.AddPanel("back", UiTheme.Inset, 22, false).Fill();
         back.raycastTarget = false;
 
-        var big = info.AddIcon("icon", Icons.Sword).At(Align.TopLeft, 20, 20, 132, 132);
+        var big = info.AddIcon("icon", EquipmentIcons.Sword).At(Align.TopLeft, 20, 20, 132, 132);
         big.iconPadding = 0.02f;
         screen.selectedWeaponImag = big;
         var name = info.AddText("name", "", 29, Color.white, Align.Left).At(Align.TopLeft, 168, 20, 316, 42);
@@ -353,9 +354,9 @@ public static class EquipmentScreens
         }
         var rows = kind switch
         {
-            slotType.shield => new[] { ("health", "Health", Icons.Potion) },
-            slotType.weapon or slotType.pet => new[] { ("groundDamage", "Ground damage", Icons.Sword), ("airDamage", "Air damage", Icons.ArrowUp) },
-            _ => new[] { ("health", "Health", Icons.Potion), ("groundDamage", "Ground damage", Icons.Sword), ("airDamage", "Air damage", Icons.ArrowUp) },
+            slotType.shield => new[] { ("health", "Health", CurrencyIcons.Potion) },
+            slotType.weapon or slotType.pet => new[] { ("groundDamage", "Ground damage", EquipmentIcons.Sword), ("airDamage", "Air damage", CommonIcons.ArrowUp) },
+            _ => new[] { ("health", "Health", CurrencyIcons.Potion), ("groundDamage", "Ground damage", EquipmentIcons.Sword), ("airDamage", "Air damage", CommonIcons.ArrowUp) },
         };
         var rowHeight = rows.Length == 3 ? 42f : 52f;
         foreach (var (row, label, icon) in rows)
@@ -377,7 +378,7 @@ public static class EquipmentScreens
         var burst = up.AddImage("burst", UiTheme.TextGold.WithAlpha(0.35f)).At(Align.Center, 0, 0, 200, 200);
         burst.shape = ImageShape.Circle;
         burst.raycastTarget = false;
-        up.AddIcon("star", Icons.Star).At(Align.Center, 0, -30, 130, 130);
+        up.AddIcon("star", CommonIcons.Star).At(Align.Center, 0, -30, 130, 130);
         var upText = up.AddText("text", "LEVEL UP!", 46, UiTheme.TextGold).At(Align.Center, 0, 56, 360, 60);
         upText.bold = true;
         upText.outline = true;
@@ -421,7 +422,7 @@ public static class EquipmentScreens
         var prices = improve.AddGroup("prices").At(Align.Bottom, 0, -8, 270, 46);
         var coinPlate = prices.AddPanel("coins", Color.Hex("#0F153055"), 16, false).At(Align.Left, 4, 0, 128, 44);
         coinPlate.raycastTarget = false;
-        coinPlate.AddIcon("icon", Icons.Coin).At(Align.Left, -4, 0, 46, 46);
+        coinPlate.AddIcon("icon", CurrencyIcons.Coin).At(Align.Left, -4, 0, 46, 46);
         var coinText = coinPlate.AddText("value", "0", 22, Color.white, Align.Left).At(Align.Left, 40, 0, 86, 40);
         coinText.bold = true;
         coinText.outline = true;
@@ -436,23 +437,23 @@ public static class EquipmentScreens
 
         var blocker = improve.AddPanel("equipBloquer", Color.Hex("#0A0E22A8"), 18, false).Fill();
         blocker.gameObject.AddComponent<Blocker>();
-        blocker.AddIcon("lock", Icons.Lock).At(Align.TopRight, -8, 6, 40, 40);
+        blocker.AddIcon("lock", CommonIcons.Lock).At(Align.TopRight, -8, 6, 40, 40);
         screen.equipBloquer = blocker.gameObject;
 
         var max = improve.AddPanel("maxLevel", Color.Hex("#3D2A6B"), 18, false).Fill();
         max.borderColor = UiTheme.TextGold;
         max.raycastTarget = false;
-        max.AddIcon("star", Icons.Star).At(Align.Left, 14, 0, 54, 54);
+        max.AddIcon("star", CommonIcons.Star).At(Align.Left, 14, 0, 54, 54);
         var maxText = max.AddText("text", "MAX LEVEL", 30, UiTheme.TextGold, Align.Left).At(Align.Left, 76, 0, 200, 60);
         maxText.bold = true;
         maxText.outline = true;
         screen.maxLevelMark = max.gameObject;
         max.gameObject.SetActive(false);
 
-        var arrow = info.AddIcon("upArrow", Icons.ArrowUp).At(Align.BottomLeft, 262, -92, 54, 54);
+        var arrow = info.AddIcon("upArrow", CommonIcons.ArrowUp).At(Align.BottomLeft, 262, -92, 54, 54);
         arrow.gameObject.AddComponent<hintBob>();
         screen.upArrow = arrow.gameObject;
-        var hand = info.AddIcon("upHand", Icons.Glove).At(Align.BottomLeft, 244, -2, 50, 50);
+        var hand = info.AddIcon("upHand", EquipmentIcons.Glove).At(Align.BottomLeft, 244, -2, 50, 50);
         hand.gameObject.AddComponent<hintBob>().phase = 0.5f;
         screen.upHand = hand.gameObject;
 

@@ -3,6 +3,7 @@ using Stormkin.Engine.Core;
 using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
 using Stormkin.Game.Menu;
+using Stormkin.Game.Profile;
 
 namespace Stormkin.Game.Equipment;
 
@@ -19,15 +20,15 @@ public static class TalentsScreen
     /// <summary>The slots in the order the roulette lights them: stem of the level key, talent, icon, text key stem.</summary>
     public static readonly (string name, talentT talent, Icon icon, string key)[] Talents =
     {
-        ("talentHP", talentT.HP, Icons.Potion, "talent_hp"),
-        ("talentGD", talentT.GD, Icons.Sword, "talent_gd"),
-        ("talentAD", talentT.AD, Icons.ArrowUp.WithColors(Color.Hex("#4FC3FF"), Color.Hex("#1B7FD6")), "talent_ad"),
-        ("talentForce", talentT.FORCE, Icons.Shield, "talent_force"),
-        ("talentAttackSpeed", talentT.ATTACK_SPEED, Icons.Energy, "talent_attack_speed"),
-        ("talentAgility", talentT.AGILITY, Icons.Boots, "talent_agility"),
-        ("talentRewardTime", talentT.REWARD_TIME, Icons.Gift, "talent_reward_time"),
-        ("talentRecover", talentT.RECOVER, Icons.Potion.WithColors(Color.Hex("#5BE37A"), Color.Hex("#1F8F3A")), "talent_recover"),
-        ("talentEnergySpeed", talentT.ENERGY_SPEED, Icons.Clock.WithColors(Color.Hex("#FFE14D"), Color.Hex("#FF9F1C")), "talent_energy_speed"),
+        ("talentHP", talentT.HP, CurrencyIcons.Potion, "talent_hp"),
+        ("talentGD", talentT.GD, EquipmentIcons.Sword, "talent_gd"),
+        ("talentAD", talentT.AD, CommonIcons.ArrowUp.WithColors(Color.Hex("#4FC3FF"), Color.Hex("#1B7FD6")), "talent_ad"),
+        ("talentForce", talentT.FORCE, EquipmentIcons.Shield, "talent_force"),
+        ("talentAttackSpeed", talentT.ATTACK_SPEED, CurrencyIcons.Energy, "talent_attack_speed"),
+        ("talentAgility", talentT.AGILITY, EquipmentIcons.Boots, "talent_agility"),
+        ("talentRewardTime", talentT.REWARD_TIME, CommonIcons.Gift, "talent_reward_time"),
+        ("talentRecover", talentT.RECOVER, CurrencyIcons.Potion.WithColors(Color.Hex("#5BE37A"), Color.Hex("#1F8F3A")), "talent_recover"),
+        ("talentEnergySpeed", talentT.ENERGY_SPEED, CommonIcons.Clock.WithColors(Color.Hex("#FFE14D"), Color.Hex("#FF9F1C")), "talent_energy_speed"),
     };
 
     public const float RingRadius = 196f;
@@ -44,14 +45,14 @@ public static class TalentsScreen
 
         var panel = root.AddPanel("panel").At(Align.Center, 0, 8, 980, 640);
         panel.AddTitleBar("Talents", 76, 36);
-        var close = panel.AddIconButton("close", Icons.Cross, forge.closeButton, UiTheme.Danger).At(Align.TopRight, 18, -18, 64, 64);
+        var close = panel.AddIconButton("close", CommonIcons.Cross, forge.closeButton, UiTheme.Danger).At(Align.TopRight, 18, -18, 64, 64);
         close.clickSound = "";
         forge.closeButtonObj = close.gameObject;
 
         var potions = panel.AddPanel("potions", UiTheme.Inset, 28, false).At(Align.TopLeft, 30, 104, 200, 64);
         potions.borderColor = UiTheme.InsetBorder;
         potions.raycastTarget = false;
-        potions.AddIcon("icon", Icons.Potion).At(Align.Left, -10, 0, 76, 76);
+        potions.AddIcon("icon", CurrencyIcons.Potion).At(Align.Left, -10, 0, 76, 76);
         var potionsText = potions.AddText("value", "0", 32, Color.white, Align.Left).At(Align.Left, 70, -1, 120, 50);
         potionsText.bold = true;
         potionsText.outline = true;
@@ -61,7 +62,7 @@ public static class TalentsScreen
         var help = panel.AddPanel("help", UiTheme.Inset, 22, false).At(Align.TopRight, -26, 150, 210, 260);
         help.borderColor = UiTheme.InsetBorder;
         help.raycastTarget = false;
-        help.AddIcon("icon", Icons.Star.WithColors(UiTheme.InsetBorder, UiTheme.Inset)).At(Align.Top, 0, 20, 70, 70);
+        help.AddIcon("icon", CommonIcons.Star.WithColors(UiTheme.InsetBorder, UiTheme.Inset)).At(Align.Top, 0, 20, 70, 70);
         var tip2 = help.AddText("text", "Tap a talent to read what it does.", 22, UiTheme.TextMuted).At(Align.Top, 0, 100, 180, 120);
         tip2.wrap = true;
 
@@ -82,7 +83,7 @@ public static class TalentsScreen
             forge.talentList.Add(slot);
         }
 
-        var hubIcon = ring.AddIcon("hub", Icons.Potion.WithColors(UiTheme.InsetBorder, UiTheme.Inset)).At(Align.Center, 0, 0, 150, 150);
+        var hubIcon = ring.AddIcon("hub", CurrencyIcons.Potion.WithColors(UiTheme.InsetBorder, UiTheme.Inset)).At(Align.Center, 0, 0, 150, 150);
         hubIcon.tint = Color.white.WithAlpha(0.8f);
         var anim = ring.gameObject.AddComponent<Animator>();
         forge.anim = anim;
@@ -94,7 +95,7 @@ public static class TalentsScreen
         label.text = "SPIN";
         label.fontSize = 40;
         label.Rect().At(Align.Center, 0, -22, 170, 56);
-        spin.AddIcon("potion", Icons.Potion).At(Align.Center, -22, 34, 52, 52);
+        spin.AddIcon("potion", CurrencyIcons.Potion).At(Align.Center, -22, 34, 52, 52);
         var cost = spin.AddText("cost", "x1", 26, Color.white, Align.Left).At(Align.Center, 26, 34, 56, 40);
         cost.bold = true;
         cost.outline = true;
@@ -105,7 +106,7 @@ public static class TalentsScreen
 
         var message = panel.AddPanel("mensajePanel", UiTheme.PanelHeader, 22, true).At(Align.TopRight, -26, 150, 210, 260);
         message.raycastTarget = false;
-        message.AddIcon("icon", Icons.Star).At(Align.Top, 0, 14, 64, 64);
+        message.AddIcon("icon", CommonIcons.Star).At(Align.Top, 0, 14, 64, 64);
         var messageText = message.AddText("text", "", 22, Color.white).At(Align.Top, 0, 86, 186, 160);
         messageText.wrap = true;
         messageText.bold = true;
@@ -120,7 +121,7 @@ public static class TalentsScreen
         upPlate.raised = true;
         upPlate.shadow = true;
         upPlate.raycastTarget = false;
-        var upIcon = up.AddIcon("icon", Icons.Star).At(Align.Center, 0, -20, 140, 140);
+        var upIcon = up.AddIcon("icon", CommonIcons.Star).At(Align.Center, 0, -20, 140, 140);
         forge.talentUpIcon = upIcon;
         var upText = up.AddText("text", "+1 LEVEL", 30, Color.white).At(Align.Center, 0, 74, 240, 44);
         upText.bold = true;
@@ -180,7 +181,7 @@ public static class TalentsScreen
         label.text = "Talents";
         label.fontSize = 32;
         label.Rect().Fill(96, 0, 10, 6);
-        open.AddIcon("icon", Icons.Potion).At(Align.Left, 14, -2, 76, 76);
+        open.AddIcon("icon", CurrencyIcons.Potion).At(Align.Left, 14, -2, 76, 76);
         var signal = EquipmentScreens.Badge(open.Rect(), "talentSignal", UiTheme.Accent, null).At(Align.TopRight, 14, -14, 44, 44);
         signal.gameObject.AddComponent<hintBob>().height = 4f;
         hub.talentSignal = signal.gameObject;

@@ -352,7 +352,7 @@ public abstract class inventoryScreen : Component
         if (t != null) t.text = value;
     }
 
-    public static Color RarityColor(objectType rarity) => Icons.FrameColors(EquipmentIcons.FrameOf(rarity)).rim;
+    public static Color RarityColor(objectType rarity) => IconFrames.ColorsOf(EquipmentIcons.FrameOf(rarity)).rim;
 
     private static void SetShown(GameObject? go, bool shown)
     {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Equipment;
+using Stormkin.Game.Profile;
 using Stormkin.Game.Services;
 
 namespace Stormkin.Game.Scenes;
@@ -79,7 +81,7 @@ public static class BootScene
         var shield = panel.AddImage("badge", UiTheme.Inset).At(Align.TopLeft, 40, 118, 150, 150);
         shield.shape = ImageShape.Circle;
         shield.raycastTarget = false;
-        shield.AddIcon("icon", Icons.Shield).Fill(22, 22, 22, 22).iconPadding = 0f;
+        shield.AddIcon("icon", EquipmentIcons.Shield).Fill(22, 22, 22, 22).iconPadding = 0f;
         var body = panel.AddText("text", text, 25, UiTheme.Text, Align.TopLeft).At(Align.TopLeft, 220, 112, 640, 230);
         body.wrap = true;
         root.gameObject.SetActive(false);
@@ -123,7 +125,7 @@ internal static class ServiceScreens
         mark.shadow = true;
         mark.raycastTarget = false;
         canvas.AddRadial("halo", 1f, UiTheme.FillGold, 6f).At(Align.Center, 0, y - 90, 170, 170).trackColor = Color.clear;
-        canvas.AddIcon("bolt", Icons.Energy).At(Align.Center, 0, y - 90, 140, 140).iconPadding = 0f;
+        canvas.AddIcon("bolt", CurrencyIcons.Energy).At(Align.Center, 0, y - 90, 140, 140).iconPadding = 0f;
         var title = canvas.AddText("title", "STORMKIN", 96, UiTheme.TextGold).At(Align.Center, 0, y + 40, 900, 120);
         title.bold = true;
         title.outline = true;

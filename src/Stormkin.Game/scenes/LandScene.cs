@@ -43,7 +43,7 @@ public static class LandScene
         if (layout.enemyTable.Length > 0) level_enemys_data.Create(w, layout.enemyTable);
         var run = LevelScene.Build(w, layout);
         var camera = w.Find("Main Camera")?.GetComponent<Camera>();
-        if (camera != null && layout.blocks.Count > 0) camera.backgroundColor = BlockTheme.Named(layout.blocks[0].theme).edge;
+        if (camera != null && layout.blocks.Count > 0) camera.backgroundColor = BlockKinds.Of(w).Theme(layout.blocks[0].theme).edge;
         return run;
     }
 }

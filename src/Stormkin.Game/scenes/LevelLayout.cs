@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Stormkin.Engine.Core;
+using Stormkin.Game.Battle.Blocks;
 
 namespace Stormkin.Game.Scenes;
 
@@ -45,8 +46,8 @@ public sealed class PlacedWall
     public float x, z;
     public float w = 2f, d = 2f, h = 1.6f;
     public float yaw;
-    /// <summary>"rock", "hedge", "crate" or "stone".</summary>
-    public string kind = "rock";
+    /// <summary>An obstacle kind of the block kit's (<see cref="BlockKinds"/>).</summary>
+    public string kind = BlockKinds.FallbackWall;
 }
 
 /// <summary>
@@ -55,7 +56,8 @@ public sealed class PlacedWall
 /// </summary>
 public sealed class SubLevelData
 {
-    public string theme = "meadow";
+    /// <summary>A land theme of the block kit's (<see cref="BlockKinds"/>).</summary>
+    public string theme = BlockKinds.FallbackTheme;
     public float width = 26f;
     public float depth = 38f;
     public float entryX, entryZ = -14f;
@@ -63,7 +65,7 @@ public sealed class SubLevelData
     public List<PlacedWall> walls = new();
     public List<PlacedThing> enemies = new();
     public List<PlacedThing> crates = new();
-    /// <summary>Decoration inside the block (flowers, stones): looks only.</summary>
+    /// <summary>Decoration inside the block (flowers, stones): looks only, each named by its decoration kind.</summary>
     public List<PlacedThing> props = new();
     /// <summary>Traps: they hurt but are not enemies, so the block is cleared without them.</summary>
     public List<PlacedThing> hazards = new();
@@ -93,7 +95,10 @@ public sealed class LevelLayout
     public string enemyTable = "";
     public List<SubLevelData> blocks = new();
 
-    /// <summary>A layout from a content table; a missing or unreadable table logs and gives one empty block.</summary>
+    /// <summary>
+    /// A layout from a content table, checked as it loads (see <see cref="Check"/>); a missing or
+    /// unreadable table logs and gives one empty block.
+    /// </summary>
     public static LevelLayout Load(World world, string path)
     {
         var text = world.Assets.Load(path);
@@ -102,12 +107,83 @@ public sealed class LevelLayout
             try
             {
                 var layout = JsonSerializer.Deserialize<LevelLayout>(text, ContentJson.Options);
-                if (layout != null && layout.blocks.Count > 0) return layout;
+                if (layout != null && layout.blocks.Count > 0)
+                {
+                    layout.Check(world, path);
+                    return layout;
+                }
                 world.Log.Error($"Level layout {path} has no blocks; one empty block stands in.");
             }
             catch (JsonException ex) { world.Log.Error($"Level layout {path} could not be read ({ex.Message}); one empty block stands in."); }
         }
         else world.Log.Error($"Level layout {path} is missing; one empty block stands in.");
         return new LevelLayout { blocks = { new SubLevelData() } };
+    }
+
+    /// <summary>
+    /// Every name the layout gives, checked against the world's templates and the block kit's
+    /// themes and kinds, with one log line for each unknown one naming the file, the entry and the
+    /// name: an unknown theme becomes the meadow, an obstacle kind a rock, a decoration kind a
+    /// pebble; a thing placed by an unknown template is left out, and an unknown pickup template
+    /// leaves the blocks without that pickup.
+    /// </summary>
+    private void Check(World world, string path)
+    {
+        var reader = new DefinitionReader(world, path);
+        var kinds = BlockKinds.Of(world);
+        coinRowTemplate = Pickup(world, reader, "coinRowTemplate", coinRowTemplate);
+        potionTemplate = Pickup(world, reader, "potionTemplate", potionTemplate);
+        runeTemplate = Pickup(world, reader, "runeTemplate", runeTemplate);
+        for (var i = 0; i < blocks.Count; i++)
+        {
+            var b = blocks[i];
+            var block = $"block {i + 1}";
+            if (!kinds.HasTheme(b.theme))
+            {
+                reader.Unknown(block, "theme", b.theme, $"the {BlockKinds.FallbackTheme} stands in");
+                b.theme = BlockKinds.FallbackTheme;
+            }
+            for (var j = 0; j < b.walls.Count; j++)
+                if (!kinds.HasWall(b.walls[j].kind))
+                {
+                    reader.Unknown($"{block} wall {j + 1}", "wall kind", b.walls[j].kind, $"a {BlockKinds.FallbackWall} stands in");
+                    b.walls[j].kind = BlockKinds.FallbackWall;
+                }
+            for (var j = 0; j < b.props.Count; j++)
+                if (!kinds.HasProp(b.props[j].template))
+                {
+                    reader.Unknown($"{block} prop {j + 1}", "prop kind", b.props[j].template, $"a {BlockKinds.FallbackProp} stands in");
+                    b.props[j].template = BlockKinds.FallbackProp;
+                }
+            Placed(world, reader, $"{block} enemy", b.enemies, e => e.template);
+            Placed(world, reader, $"{block} crate", b.crates, e => e.template);
+            Placed(world, reader, $"{block} hazard", b.hazards, e => e.template);
+            for (var k = 0; k < b.water.Count; k++) Placed(world, reader, $"{block} water {k + 1} boat", b.water[k].boats, e => e.template);
+            if (b.enemyGroups != null)
+            {
+                Placed(world, reader, $"{block} first group enemy", b.enemyGroups.first, e => e.template);
+                Placed(world, reader, $"{block} second group enemy", b.enemyGroups.second, e => e.template);
+            }
+        }
+    }
+
+    /// <summary>Leaves out, with one line each, the things whose template does not exist.</summary>
+    private static void Placed<T>(World world, DefinitionReader reader, string entry, List<T> things, Func<T, string> template)
+    {
+        var n = 0;
+        things.RemoveAll(t =>
+        {
+            n++;
+            if (world.Templates.Has(template(t))) return false;
+            reader.Unknown($"{entry} {n}", "template", template(t), "it is left out");
+            return true;
+        });
+    }
+
+    private static string Pickup(World world, DefinitionReader reader, string field, string template)
+    {
+        if (template.Length == 0 || world.Templates.Has(template)) return template;
+        reader.Unknown(field, "template", template, "the blocks go without it");
+        return "";
     }
 }

@@ -46,7 +46,7 @@ public static class LoadingScene
 
         var sign = canvas.AddPanel("adSign", Color.Hex("#0F1530E6"), 26, true).At(Align.Top, 0, 40, 560, 60);
         sign.borderColor = UiTheme.Accent;
-        sign.AddIcon("icon", Icons.AdPlay).At(Align.Left, 10, 0, 48, 48).iconPadding = 0f;
+        sign.AddIcon("icon", CommonIcons.AdPlay).At(Align.Left, 10, 0, 48, 48).iconPadding = 0f;
         sign.AddText("label", ServicesTexts.Get(w, "loading_ad_coming"), 22, Color.white, Align.Left).At(Align.Left, 70, 0, 470, 44).bold = true;
         controller.cartelEsperaPubli = sign.gameObject;
 

@@ -99,13 +99,13 @@ public static class Menu1Scene
 
         var badge = bar.AddPanel("heroBadge", UiTheme.PanelHeader, 30, false).At(Align.Left, 0, 0, 250, 58);
         badge.borderColor = UiTheme.InsetBorder;
-        badge.AddIcon("icon", Icons.Crown).At(Align.Left, -8, -2, 70, 70);
+        badge.AddIcon("icon", CommonIcons.Crown).At(Align.Left, -8, -2, 70, 70);
         badge.AddText("label", "XP", 20, UiTheme.TextMuted, Align.Left).At(Align.Left, 66, 0, 40, 40).bold = true;
         hub.experienceText = CounterText(badge, 104, 136);
 
-        hub.coins = Counter(bar, "coins", Icons.Coin, 300);
-        hub.gemsText = Counter(bar, "gems", Icons.Gem, 540);
-        hub.energy = Counter(bar, "energy", Icons.Energy, 780);
+        hub.coins = Counter(bar, "coins", CurrencyIcons.Coin, 300);
+        hub.gemsText = Counter(bar, "gems", CurrencyIcons.Gem, 540);
+        hub.energy = Counter(bar, "energy", CurrencyIcons.Energy, 780);
 
         var title = bar.AddText("title", "STORMKIN", 36, UiTheme.TextGold, Align.Right).At(Align.Right, -8, 0, 220, 58);
         title.bold = true;
@@ -152,9 +152,9 @@ public static class Menu1Scene
         var card = tab.AddPanel("heroCard").At(Align.TopLeft, 0, 0, 280, 504);
         card.AddTitleBar("Hero", 70, 32);
         HeroStage.View(card.Rect(), "figure", hub.cameraEquipment!.GetComponent<Camera>()!).At(Align.Top, 0, 76, 260, 188);
-        hub.HPmaxText = StatRow(card, "health", Icons.Potion, "Health", 270);
-        hub.GDtext = StatRow(card, "groundDamage", Icons.Sword, "Ground damage", 344);
-        hub.ADtext = StatRow(card, "airDamage", Icons.ArrowUp, "Air damage", 418);
+        hub.HPmaxText = StatRow(card, "health", CurrencyIcons.Potion, "Health", 270);
+        hub.GDtext = StatRow(card, "groundDamage", EquipmentIcons.Sword, "Ground damage", 344);
+        hub.ADtext = StatRow(card, "airDamage", CommonIcons.ArrowUp, "Air damage", 418);
         GameServicesButtons(card, hub);
     }
 
@@ -163,8 +163,8 @@ public static class Menu1Scene
     private static void GameServicesButtons(Image card, principalMenuManager hub)
     {
         var group = card.AddGroup("GPSbuttons").Fill();
-        group.AddIconButton("achievements", Icons.Star, () => GPGSmanager.GetInstance()?.showAchievements(), UiTheme.Secondary).At(Align.TopLeft, 10, 9, 52, 52);
-        group.AddIconButton("leaderboard", Icons.Crown, () => GPGSmanager.GetInstance()?.showLeaderboards(), UiTheme.Secondary).At(Align.TopRight, -10, 9, 52, 52);
+        group.AddIconButton("achievements", CommonIcons.Star, () => GPGSmanager.GetInstance()?.showAchievements(), UiTheme.Secondary).At(Align.TopLeft, 10, 9, 52, 52);
+        group.AddIconButton("leaderboard", CommonIcons.Crown, () => GPGSmanager.GetInstance()?.showLeaderboards(), UiTheme.Secondary).At(Align.TopRight, -10, 9, 52, 52);
         group.gameObject.SetActive(false);
         hub.GPSbuttons = group.gameObject;
     }
@@ -204,7 +204,7 @@ public static class Menu1Scene
 
         var blocked = frame.AddGroup("landBlockedIcon").Fill(10, 10, 10, 10);
         blocked.AddImage("veil", Color.Hex("#0A0E22A8")).Fill().raycastTarget = false;
-        blocked.AddIcon("lock", Icons.Lock).At(Align.Center, 0, -26, 130, 130);
+        blocked.AddIcon("lock", CommonIcons.Lock).At(Align.Center, 0, -26, 130, 130);
         var hint = blocked.AddText("hint", "Locked", 26, Color.white).At(Align.Center, 0, 74, 520, 40);
         hint.bold = true;
         hint.outline = true;
@@ -226,7 +226,7 @@ public static class Menu1Scene
 
         var best = card.AddPanel("best", UiTheme.Inset, 20, false).At(Align.BottomLeft, 20, -20, 250, 84);
         best.borderColor = UiTheme.InsetBorder;
-        best.AddIcon("icon", Icons.Star).At(Align.Left, 4, -10, 56, 56);
+        best.AddIcon("icon", CommonIcons.Star).At(Align.Left, 4, -10, 56, 56);
         best.AddText("label", "Best sub-level", 18, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 64, 8, 170, 24);
         var level = best.AddText("maxLevelObtained", "0/0", 28, UiTheme.TextGold, Align.Left).At(Align.TopLeft, 64, 30, 170, 30);
         level.bold = true;
@@ -244,7 +244,7 @@ public static class Menu1Scene
         label.Rect().Fill(40, 0, 120, 6);
         var cost = play.AddPanel("cost", Color.Hex("#0F153066"), 18, false).At(Align.Right, -16, -3, 112, 60);
         cost.raycastTarget = false;
-        cost.AddIcon("icon", Icons.Energy).At(Align.Left, -6, 0, 56, 56);
+        cost.AddIcon("icon", CurrencyIcons.Energy).At(Align.Left, -6, 0, 56, 56);
         var costText = cost.AddText("energyCostText", "x5", 28, Color.white, Align.Left).At(Align.Left, 48, 0, 60, 50);
         costText.bold = true;
         costText.outline = true;
@@ -252,7 +252,7 @@ public static class Menu1Scene
 
         var spent = card.AddPanel("energySubstrackt", Color.Hex("#0F1530E6"), 24, false).At(Align.BottomRight, -140, -130, 130, 52);
         spent.raycastTarget = false;
-        spent.AddIcon("icon", Icons.Energy).At(Align.Left, -4, 0, 52, 52);
+        spent.AddIcon("icon", CurrencyIcons.Energy).At(Align.Left, -4, 0, 52, 52);
         var minus = spent.AddText("value", "-5", 28, UiTheme.Danger, Align.Left).At(Align.Left, 54, 0, 70, 44);
         minus.bold = true;
         minus.outline = true;
@@ -272,16 +272,16 @@ public static class Menu1Scene
         var button = gift.gameObject.AddComponent<Button>();
         button.clickSound = "";
         button.onClick.AddListener(lands.buttonTimeGifts);
-        gift.AddIcon("icon", Icons.Gift).Fill(24, 20, 24, 28);
+        gift.AddIcon("icon", CommonIcons.Gift).Fill(24, 20, 24, 28);
         var locket = gift.AddGroup("locket").At(Align.BottomRight, 6, 6, 70, 70);
         var plate = locket.AddImage("plate", Color.Hex("#0F1530")).Fill();
         plate.shape = ImageShape.Circle;
         plate.raycastTarget = false;
-        locket.AddIcon("icon", Icons.Lock).Fill(8, 8, 8, 8);
+        locket.AddIcon("icon", CommonIcons.Lock).Fill(8, 8, 8, 8);
         lands.locket = locket.gameObject;
         var text = card.AddText("info", "Gifts pile up while you are away. Reach milestones to open them.", 20, UiTheme.TextMuted).At(Align.Top, 0, 296, 240, 120);
         text.wrap = true;
-        var clock = card.AddIcon("clock", Icons.Clock).At(Align.Bottom, 0, -26, 64, 64);
+        var clock = card.AddIcon("clock", CommonIcons.Clock).At(Align.Bottom, 0, -26, 64, 64);
         clock.iconPadding = 0f;
     }
 
@@ -309,10 +309,10 @@ public static class Menu1Scene
         hub.buttonsAnim = bar.gameObject.AddComponent<Animator>();
         var tabs = new (string name, string label, Icon icon, Action press)[]
         {
-            ("storeButton", "Store", Icons.Gem, hub.storeButton),
-            ("equipmentButton", "Equipment", Icons.Helm, hub.equipmentButton),
-            ("missionsButton", "Missions", Icons.Crown, hub.missionsButton),
-            ("forgeButton", "Forge", Icons.Potion, hub.settingsButton),
+            ("storeButton", "Store", CurrencyIcons.Gem, hub.storeButton),
+            ("equipmentButton", "Equipment", EquipmentIcons.Helm, hub.equipmentButton),
+            ("missionsButton", "Missions", CommonIcons.Crown, hub.missionsButton),
+            ("forgeButton", "Forge", CurrencyIcons.Potion, hub.settingsButton),
         };
         for (var i = 0; i < tabs.Length; i++)
         {
@@ -348,7 +348,7 @@ public static class Menu1Scene
         QuietClose(best, hub);
         var bestBody = best.Body();
         for (var i = 0; i < 3; i++)
-            bestBody.AddIcon("star" + i, Icons.Star).At(Align.Top, (i - 1) * 110, i == 1 ? 88 : 108, i == 1 ? 120 : 96, i == 1 ? 120 : 96);
+            bestBody.AddIcon("star" + i, CommonIcons.Star).At(Align.Top, (i - 1) * 110, i == 1 ? 88 : 108, i == 1 ? 120 : 96, i == 1 ? 120 : 96);
         var reached = bestBody.AddText("text", "", 28, UiTheme.TextGold).At(Align.Top, 0, 226, 560, 60);
         reached.bold = true;
         reached.wrap = true;
@@ -431,25 +431,25 @@ public static class Menu1Scene
                     ring.shape = ImageShape.Circle;
                     ring.raycastTarget = false;
                 }
-                art.AddIcon("hero", Icons.Sword).At(Align.Center, -230, 20, 120, 120);
-                art.AddIcon("star", Icons.Star).At(Align.Center, 230, -40, 90, 90);
+                art.AddIcon("hero", EquipmentIcons.Sword).At(Align.Center, -230, 20, 120, 120);
+                art.AddIcon("star", CommonIcons.Star).At(Align.Center, 230, -40, 90, 90);
                 break;
             case "treasure":
-                art.AddIcon("chest", Icons.ChestGold).At(Align.Center, 0, 0, 220, 220);
-                art.AddIcon("coin1", Icons.Coin).At(Align.Center, -200, 40, 90, 90);
-                art.AddIcon("coin2", Icons.Coin).At(Align.Center, -260, -40, 70, 70);
-                art.AddIcon("gem", Icons.Gem).At(Align.Center, 210, 30, 100, 100);
-                art.AddIcon("potion", Icons.Potion).At(Align.Center, 280, -50, 70, 70);
+                art.AddIcon("chest", ChestIcons.ChestGold).At(Align.Center, 0, 0, 220, 220);
+                art.AddIcon("coin1", CurrencyIcons.Coin).At(Align.Center, -200, 40, 90, 90);
+                art.AddIcon("coin2", CurrencyIcons.Coin).At(Align.Center, -260, -40, 70, 70);
+                art.AddIcon("gem", CurrencyIcons.Gem).At(Align.Center, 210, 30, 100, 100);
+                art.AddIcon("potion", CurrencyIcons.Potion).At(Align.Center, 280, -50, 70, 70);
                 break;
             case "duel":
-                art.AddIcon("sword", Icons.Sword).At(Align.Center, -110, 0, 200, 200);
-                art.AddIcon("shield", Icons.Shield).At(Align.Center, 110, 0, 200, 200);
-                art.AddIcon("energy", Icons.Energy).At(Align.Center, 0, -60, 90, 90);
+                art.AddIcon("sword", EquipmentIcons.Sword).At(Align.Center, -110, 0, 200, 200);
+                art.AddIcon("shield", EquipmentIcons.Shield).At(Align.Center, 110, 0, 200, 200);
+                art.AddIcon("energy", CurrencyIcons.Energy).At(Align.Center, 0, -60, 90, 90);
                 break;
             default:
-                art.AddIcon("crown", Icons.Crown).At(Align.Center, 0, -10, 220, 220);
-                art.AddIcon("star1", Icons.Star).At(Align.Center, -220, 20, 90, 90);
-                art.AddIcon("star2", Icons.Star).At(Align.Center, 220, 20, 90, 90);
+                art.AddIcon("crown", CommonIcons.Crown).At(Align.Center, 0, -10, 220, 220);
+                art.AddIcon("star1", CommonIcons.Star).At(Align.Center, -220, 20, 90, 90);
+                art.AddIcon("star2", CommonIcons.Star).At(Align.Center, 220, 20, 90, 90);
                 break;
         }
     }

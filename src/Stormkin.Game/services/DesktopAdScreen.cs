@@ -2,6 +2,7 @@ using System.Globalization;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Profile;
 
 namespace Stormkin.Game.Services;
 
@@ -166,7 +167,7 @@ public sealed class DesktopAdScreen : Component
         foreach (var (x, y, colour) in gems)
         {
             Shape(card, "glow", ImageShape.Circle, colour, Align.Bottom, x, y + 6, 62, 62).color = Color.Hex(colour).WithAlpha(0.3f);
-            card.AddIcon("gem", Icons.Gem.WithColors(Color.Hex(colour), Color.Hex("#FFFFFF"))).At(Align.Bottom, x, y, 48, 48).iconPadding = 0f;
+            card.AddIcon("gem", CurrencyIcons.Gem.WithColors(Color.Hex(colour), Color.Hex("#FFFFFF"))).At(Align.Bottom, x, y, 48, 48).iconPadding = 0f;
         }
 
         var title = card.AddText("title", "CRYSTAL ORCHARD", 54, Color.white).At(Align.Top, 210, 116, 580, 70);
@@ -175,7 +176,7 @@ public sealed class DesktopAdScreen : Component
         var line = card.AddText("tagline", "Grow it. Merge it. Harvest the sparkle!", 26, Color.Hex("#17304D")).At(Align.Top, 210, 190, 580, 40);
         line.bold = true;
         var stars = card.AddGroup("stars").At(Align.Top, 210, 244, 252, 44);
-        for (var i = 0; i < 5; i++) stars.AddIcon("star" + i, Icons.Star).At(Align.Left, i * 52f, 0, 44, 44).iconPadding = 0f;
+        for (var i = 0; i < 5; i++) stars.AddIcon("star" + i, CommonIcons.Star).At(Align.Left, i * 52f, 0, 44, 44).iconPadding = 0f;
         card.AddButton("playFree", "PLAY FREE", s.PressedAd, UiTheme.Accent, 34).At(Align.Top, 210, 316, 320, 84);
     }
 
@@ -193,7 +194,7 @@ public sealed class DesktopAdScreen : Component
         var badge = strip.AddPanel("badge", UiTheme.TextGold, 8, false).At(Align.Left, 10, 0, 44, 28);
         badge.raycastTarget = false;
         badge.AddText("label", "AD", 16, Color.Hex("#1A1430")).bold = true;
-        strip.AddIcon("gem", Icons.Gem).At(Align.Left, 64, 0, 56, 56).iconPadding = 0f;
+        strip.AddIcon("gem", CurrencyIcons.Gem).At(Align.Left, 64, 0, 56, 56).iconPadding = 0f;
         var t = strip.AddText("title", "Crystal Orchard: harvest the sparkle!", 22, Color.Hex("#17304D"), Align.Left).At(Align.Left, 126, 0, 440, 50);
         t.bold = true;
         strip.AddButton("play", "PLAY", s.PressedAd, UiTheme.Accent, 22).At(Align.Right, -12, 0, 130, 52);

@@ -29,7 +29,7 @@ public static class GameServicesScreen
             var unlocked = catalog.achievements.Count(a => ledger.achievements.TryGetValue(a.id, out var p) && p.unlocked);
             var summary = body.AddPanel("summary", UiTheme.Inset, 18, false).At(Align.Top, 0, 96, 860, 58);
             summary.borderColor = UiTheme.InsetBorder;
-            summary.AddIcon("icon", Icons.Star).At(Align.Left, 8, 0, 48, 48).iconPadding = 0f;
+            summary.AddIcon("icon", CommonIcons.Star).At(Align.Left, 8, 0, 48, 48).iconPadding = 0f;
             var count = summary.AddText("count", $"{unlocked} of {catalog.achievements.Count} unlocked", 24, Color.white, Align.Left).At(Align.Left, 66, 0, 420, 44);
             count.bold = true;
             summary.AddBar("overall", catalog.achievements.Count == 0 ? 0f : unlocked / (float)catalog.achievements.Count, UiTheme.FillGold).At(Align.Right, -16, 0, 300, 20);
@@ -54,7 +54,7 @@ public static class GameServicesScreen
         var medal = row.AddImage("medal", unlocked ? Color.Hex("#4A3A12") : Color.Hex("#1A2042")).At(Align.Left, 12, 0, 76, 76);
         medal.shape = ImageShape.Circle;
         medal.raycastTarget = false;
-        if (!Icons.TryGet(a.icon, out var icon)) icon = Icons.Star;
+        if (!GameIcons.TryGet(a.icon, out var icon)) icon = CommonIcons.Star;
         // A locked achievement shows its picture in greys.
         var pic = medal.AddIcon("icon", unlocked ? icon : icon.WithColors(Color.Hex("#6F789E"), Color.Hex("#4C5580"))).Fill(8, 8, 8, 8);
         pic.iconPadding = 0f;
@@ -65,7 +65,7 @@ public static class GameServicesScreen
 
         if (unlocked)
         {
-            row.AddIcon("tick", Icons.Tick).At(Align.Right, -150, 0, 44, 44).iconPadding = 0f;
+            row.AddIcon("tick", CommonIcons.Tick).At(Align.Right, -150, 0, 44, 44).iconPadding = 0f;
             var done = row.AddText("state", "Unlocked", 22, UiTheme.FillGreen, Align.Left).At(Align.Right, -20, 0, 120, 40);
             done.bold = true;
         }
@@ -88,7 +88,7 @@ public static class GameServicesScreen
             var body = popup.Body();
             var hero = body.AddPanel("best", UiTheme.Inset, 22, false).At(Align.Top, 0, 104, 680, 170);
             hero.borderColor = UiTheme.InsetBorder;
-            hero.AddIcon("crown", Icons.Crown).At(Align.Left, 24, 0, 120, 120).iconPadding = 0f;
+            hero.AddIcon("crown", CommonIcons.Crown).At(Align.Left, 24, 0, 120, 120).iconPadding = 0f;
             hero.AddText("label", "Your best " + board.scoreName.ToLowerInvariant(), 22, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 170, 30, 460, 30);
             var score = hero.AddText("score", best?.ToString("#,0", CultureInfo.InvariantCulture) ?? "No score yet", 56, UiTheme.TextGold, Align.Left).At(Align.TopLeft, 170, 66, 480, 70);
             score.bold = true;

@@ -41,9 +41,9 @@ internal interface IWorldPass { void Draw3D(RenderContext ctx); }
 internal interface IScreenPass { int order { get; } void Draw2D(RenderContext ctx); }
 
 /// <summary>
-/// Draws a frame: the lit looks of every active object under the main camera (an angled
-/// orthographic view), soft ground shadows, then the screen passes (labels, bars, the UI, and in
-/// it the model views, each the same world drawn again under its own camera).
+/// Draws a frame: the lit looks the world keeps live (<see cref="World.Live{T}"/>) under the main
+/// camera (an angled orthographic view), soft ground shadows, then the screen passes (labels,
+/// bars, the UI, and in it the model views, each the same world drawn again under its own camera).
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
@@ -128,24 +128,26 @@ internal sealed class Renderer : IDisposable
     private void DrawLooks()
     {
         _translucent.Clear();
-        var objects = _world.AllObjects;
-        for (var i = 0; i < objects.Count; i++)
+        var looks = _world.Live<Look>();
+        GameObject? lastObject = null;
+        var objectMatrix = Matrix4x4.Identity;
+        for (var i = 0; i < looks.Count; i++)
         {
-            var go = objects[i];
-            if (!go.activeInHierarchy) continue;
-            var comps = go.AllComponents;
-            Matrix4x4? objectMatrix = null;
-            for (var j = 0; j < comps.Count; j++)
+            var look = looks[i];
+            if (!look.visible || look.color.a <= 0.01f) continue;
+            // An object's looks lie together in the list: its matrix is worked out once.
+            var go = look.gameObject;
+            if (go != lastObject)
             {
-                if (comps[j] is not Look look || !look.enabled || !look.visible || look.color.a <= 0.01f) continue;
                 var t = go.transform;
-                objectMatrix ??= Matrix4x4.CreateScale(t.lossyScale) * Matrix4x4.CreateFromQuaternion(t.rotation) * Matrix4x4.CreateTranslation(t.position);
-                var local = Matrix4x4.CreateFromQuaternion(Rot.Euler(look.euler)) * Matrix4x4.CreateTranslation(look.offset);
-                var m = DrawnPose.Apply(look, local * objectMatrix.Value);
-                if (look.color.a < 0.99f) { _translucent.Add((look, m)); continue; }
-                _ctx.shapes.Draw(look.shape, look.size, m, DrawnPose.Tint(look, look.color), look.glow);
-                if (CastsShadow(look)) DrawShadow(go, look, m);
+                objectMatrix = Matrix4x4.CreateScale(t.lossyScale) * Matrix4x4.CreateFromQuaternion(t.rotation) * Matrix4x4.CreateTranslation(t.position);
+                lastObject = go;
             }
+            var local = Matrix4x4.CreateFromQuaternion(Rot.Euler(look.euler)) * Matrix4x4.CreateTranslation(look.offset);
+            var m = DrawnPose.Apply(look, local * objectMatrix);
+            if (look.color.a < 0.99f) { _translucent.Add((look, m)); continue; }
+            _ctx.shapes.Draw(look.shape, look.size, m, DrawnPose.Tint(look, look.color), look.glow);
+            if (CastsShadow(look)) DrawShadow(go, look, m);
         }
         if (_translucent.Count == 0) return;
         Rlgl.DisableDepthMask();
@@ -179,25 +181,20 @@ internal sealed class Renderer : IDisposable
     }
 }
 
-/// <summary>Draws every active <see cref="ScreenLabel"/>.</summary>
+/// <summary>Draws every live <see cref="ScreenLabel"/>.</summary>
 internal sealed class LabelPass : IScreenPass
 {
     public int order => 100;
 
     public void Draw2D(RenderContext ctx)
     {
-        var objects = ctx.world.AllObjects;
-        for (var i = 0; i < objects.Count; i++)
+        var labels = ctx.world.Live<ScreenLabel>();
+        for (var i = 0; i < labels.Count; i++)
         {
-            var go = objects[i];
-            if (!go.activeInHierarchy) continue;
-            foreach (var c in go.AllComponents)
-            {
-                if (c is not ScreenLabel l || !l.enabled || string.IsNullOrEmpty(l.text)) continue;
-                var size = l.fontSize * ctx.uiScale;
-
-                ctx.fonts.DrawCentered(l.text, ctx.FromReference(l.center), size, l.color, bold: size > 30, outline: l.outline);
-            }
+            var l = labels[i];
+            if (string.IsNullOrEmpty(l.text)) continue;
+            var size = l.fontSize * ctx.uiScale;
+            ctx.fonts.DrawCentered(l.text, ctx.FromReference(l.center), size, l.color, bold: size > 30, outline: l.outline);
         }
     }
 }

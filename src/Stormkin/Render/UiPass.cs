@@ -38,6 +38,7 @@ internal sealed class UiPass : IScreenPass
     {
         var ui = ctx.world.GetSystem<UiSystem>();
         if (ui == null) return;
+        _icons.library = IconLibrary.Of(ctx.world);
         _project ??= p => ctx.WorldToScreen(p);
         ui.worldToScreen = _project;
         ui.Layout(new Vector2(ctx.width, ctx.height));

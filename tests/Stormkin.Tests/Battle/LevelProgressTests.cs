@@ -152,14 +152,14 @@ public class LevelProgressTests
     {
         using var r = LevelRun.Start();
         var run = r.run;
-        for (var i = 0; i < 6; i++) run.tempAcumItems.Add(Stormkin.Engine.UI.Icons.Potion);
+        for (var i = 0; i < 6; i++) run.tempAcumItems.Add(CurrencyIcons.Potion);
         run.showWinnedItems();
         r.Step();
         Assert.Empty(run.tempAcumItems);
         Assert.Equal(4, run.slots.Length);
         Assert.All(run.slots, s => Assert.True(s.SlotIcon!.gameObject.activeSelf));
         r.Seconds(2f);
-        run.tempAcumItems.Add(Stormkin.Engine.UI.Icons.Gift);
+        run.tempAcumItems.Add(CommonIcons.Gift);
         run.showWinnedItems();
         Assert.True(run.slots[0].SlotIcon!.gameObject.activeSelf);
         Assert.False(run.slots[1].SlotIcon!.gameObject.activeSelf);

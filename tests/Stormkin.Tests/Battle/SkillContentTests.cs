@@ -15,7 +15,7 @@ public class SkillContentTests
         var texts = JsonSerializer.Deserialize<Dictionary<string, string>>(w.Assets.Load(SkillCatalog.TextsPath)!)!;
         foreach (var r in records)
         {
-            Assert.True(Icons.IsKnown(r.icon), r.skillName + " icon " + r.icon);
+            Assert.True(GameIcons.IsKnown(r.icon), r.skillName + " icon " + r.icon);
             Assert.Matches("^#[0-9A-Fa-f]{6}$", r.primary);
             Assert.Matches("^#[0-9A-Fa-f]{6}$", r.secondary);
             Assert.False(string.IsNullOrWhiteSpace(texts.GetValueOrDefault(r.skillRealName)), r.skillRealName);

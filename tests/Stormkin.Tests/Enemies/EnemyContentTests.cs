@@ -51,8 +51,10 @@ public class EnemyContentTests
 
     public static TheoryData<string> EnemyTemplateNames()
     {
+        using var run = GameRun.Start();
+        var kinds = EnemyKinds.Of(run.world);
         var d = new TheoryData<string>();
-        foreach (var n in EnemyTemplates.Walkers.Concat(EnemyTemplates.Monsters)) d.Add(n);
+        foreach (var n in kinds.walkers.Select(k => k.name).Concat(kinds.monsters.Select(k => k.name))) d.Add(n);
         return d;
     }
 

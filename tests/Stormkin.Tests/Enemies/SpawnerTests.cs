@@ -120,7 +120,7 @@ public class SpawnerTests
         arena.world.MakeCurrent();
         arena.Step();
         var p = arena.world.Instantiate(arena.world.Templates.Get(Portal)!, Vector3.Zero, Quaternion.Identity, arena.enemies.transform).GetComponent<portalGeneradorEnemigos>()!;
-        p.enemigos = EnemyTemplates.Walkers.Take(5).Select(n => arena.world.Templates.Get(n)!).ToList();
+        p.enemigos = EnemyKinds.Of(arena.world).walkers.Take(5).Select(d => arena.world.Templates.Get(d.name)!).ToList();
         // An index drawn above the pool is clamped into it, as the real source never draws it.
         random.Ints(0, highest, 99);
         Assert.Equal(p.enemigos[0], p.getRandomEnemy());

@@ -21,7 +21,7 @@ public class ForgeContentTests
         foreach (var n in new[] { "potionBlack", "bluePlant", "redEye" }) Assert.Contains(n, names);
         foreach (var i in items)
         {
-            Assert.True(Icons.IsKnown(i.iconName), i.itemName);
+            Assert.True(GameIcons.IsKnown(i.iconName), i.itemName);
             Assert.NotNull(i.itemPrefab);
             Assert.NotEqual(i.itemRealName, itemsInventoryManager.Text(w, i.itemRealName));
         }

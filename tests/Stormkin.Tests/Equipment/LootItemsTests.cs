@@ -20,7 +20,7 @@ public class LootItemsTests
             {
                 var cell = level.AddImage("slot" + (i + 1), UiTheme.Slot);
                 var s = cell.gameObject.AddComponent<levelItemSlot>();
-                s.SlotIcon = cell.AddIcon("icon", Icons.Gift);
+                s.SlotIcon = cell.AddIcon("icon", CommonIcons.Gift);
                 s.itemQuantity = cell.AddText("quantity", "");
             }
             forge = canvas.AddGroup("forgeSlots").gameObject;
@@ -29,7 +29,7 @@ public class LootItemsTests
                 var cell = forge.AddImage("slot" + (i + 1), UiTheme.Slot);
                 var s = cell.gameObject.AddComponent<itemsForgeSlot>();
                 s.slotButton = cell.gameObject.AddComponent<Button>();
-                s.SlotIcon = cell.AddIcon("icon", Icons.Gift);
+                s.SlotIcon = cell.AddIcon("icon", CommonIcons.Gift);
                 s.itemQuantity = cell.AddText("quantity", "");
             }
             run.Frame();

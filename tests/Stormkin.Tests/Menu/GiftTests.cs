@@ -66,11 +66,11 @@ public class GiftTests
     {
         using var m = MenuRun.Start();
         var gifts = Gifts(m);
-        gifts.giftsList.list.Insert(0, new giftData { giftName = "lucky", gift = giftType.gems, giftIcon = Icons.Star });
-        gifts.giftsList.list.Add(new giftData { giftName = "gems", gift = giftType.gems, giftIcon = Icons.Crown });
+        gifts.giftsList.list.Insert(0, new giftData { giftName = "lucky", gift = giftType.gems, giftIcon = CommonIcons.Star });
+        gifts.giftsList.list.Add(new giftData { giftName = "gems", gift = giftType.gems, giftIcon = CommonIcons.Crown });
 
-        Assert.Equal(Icons.Star, gifts.getGiftIcon(giftType.gems));
-        Assert.Equal(Icons.Gem, gifts.getGiftIconByName("gems"));
+        Assert.Equal(CommonIcons.Star, gifts.getGiftIcon(giftType.gems));
+        Assert.Equal(CurrencyIcons.Gem, gifts.getGiftIconByName("gems"));
         Assert.Null(gifts.getGiftIconByName("nothing"));
         Assert.Null(gifts.getGiftIcon(giftType.randomRunes));
         // a record with another name can be drawn and shown but pays nothing
@@ -142,14 +142,14 @@ public class GiftTests
         var panel = Panel(m);
         Assert.False(m.Shown(Rewards));
         panel.cleanContainer();
-        panel.adItem(Icons.Gem, 40);
-        panel.adItem(Icons.Coin, 1200);
+        panel.adItem(CurrencyIcons.Gem, 40);
+        panel.adItem(CurrencyIcons.Coin, 1200);
         panel.adItem(null, 3);
         panel.showRewardsPanel("rewards_obtained", "rewards_obtained_desc");
         m.host.Step();
 
         Assert.True(m.Shown(Rewards));
-        Assert.Equal(new (Icon?, string)[] { (Icons.Gem, "x40"), (Icons.Coin, "x1200"), (null, "x3") }, SlotsShown(m));
+        Assert.Equal(new (Icon?, string)[] { (CurrencyIcons.Gem, "x40"), (CurrencyIcons.Coin, "x1200"), (null, "x3") }, SlotsShown(m));
         Assert.Equal("Rewards!", m.ui.TextOf(Rewards + "/panel/title"));
         Assert.Equal("Everything has been added to your hero. Spend it well!", m.ui.TextOf(Rewards + "/panel/description"));
         Assert.Contains(m.host.Sound.Events, e => e.clip == panel.winSound && e.volume == recompensasObtenidas.WinVolume);
@@ -160,19 +160,19 @@ public class GiftTests
     {
         using var m = MenuRun.Start();
         var panel = Panel(m);
-        panel.adItem(Icons.Gem, 1);
+        panel.adItem(CurrencyIcons.Gem, 1);
         panel.showRewardsPanel("rewards_obtained", "");
         m.Press(Rewards + "/panel/collect");
-        panel.adItem(Icons.Coin, 2);
+        panel.adItem(CurrencyIcons.Coin, 2);
         panel.showRewardsPanel("rewards_obtained", "");
         m.host.Step();
-        Assert.Equal(new (Icon?, string)[] { (Icons.Gem, "x1"), (Icons.Coin, "x2") }, SlotsShown(m));
+        Assert.Equal(new (Icon?, string)[] { (CurrencyIcons.Gem, "x1"), (CurrencyIcons.Coin, "x2") }, SlotsShown(m));
         Assert.Equal("", m.ui.TextOf(Rewards + "/panel/description"));
 
         panel.cleanContainer();
-        panel.adItem(Icons.Energy, 5);
+        panel.adItem(CurrencyIcons.Energy, 5);
         m.host.Step();
-        Assert.Equal(new (Icon?, string)[] { (Icons.Energy, "x5") }, SlotsShown(m));
+        Assert.Equal(new (Icon?, string)[] { (CurrencyIcons.Energy, "x5") }, SlotsShown(m));
     }
 
     [Theory]

@@ -250,7 +250,7 @@ public class GameServicesTests
         Assert.NotNull(catalog.Leaderboard(GameServiceIds.leaderboardBestPlayers));
         foreach (var a in catalog.achievements)
         {
-            Assert.True(Stormkin.Engine.UI.Icons.IsKnown(a.icon), a.icon);
+            Assert.True(GameIcons.IsKnown(a.icon), a.icon);
             Assert.False(string.IsNullOrWhiteSpace(a.title) || string.IsNullOrWhiteSpace(a.description));
         }
         Assert.Equal(new[] { 100, 250, 20, 30, 10 }, new[] { RunAchievementIds.enemies100, RunAchievementIds.enemies250, RunAchievementIds.monsters20, RunAchievementIds.chests30, GameServiceIds.achievementEquipmentObtained }.Select(id => catalog.Achievement(id)!.steps));

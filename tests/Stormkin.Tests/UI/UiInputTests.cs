@@ -294,12 +294,12 @@ public class UiInputTests
         using var host = Hosts.WithScene(w =>
         {
             var c = w.CreateCanvas("CANVAS");
-            c.AddIcon("slot", Icons.Sword.WithFrame(IconFrame.Epic)).At(Align.Center, 0, 0, 100, 100);
+            c.AddIcon("slot", EquipmentIcons.Sword.WithFrame(IconFrame.Epic)).At(Align.Center, 0, 0, 100, 100);
         });
-        Assert.Equal(Icons.Sword.WithFrame(IconFrame.Epic), host.Ui.IconOf("CANVAS/slot"));
-        Assert.NotEqual(Icons.Sword.WithFrame(IconFrame.Rare), host.Ui.IconOf("CANVAS/slot"));
-        Assert.NotEqual(Icons.ChestWood, Icons.ChestGold);
-        Assert.All(Icons.All, i => Assert.True(Icons.IsKnown(i.name)));
-        Assert.True(Icons.TryGet("paw", out var paw) && paw == Icons.Paw);
+        Assert.Equal(EquipmentIcons.Sword.WithFrame(IconFrame.Epic), host.Ui.IconOf("CANVAS/slot"));
+        Assert.NotEqual(EquipmentIcons.Sword.WithFrame(IconFrame.Rare), host.Ui.IconOf("CANVAS/slot"));
+        Assert.NotEqual(ChestIcons.ChestWood, ChestIcons.ChestGold);
+        Assert.All(GameIcons.All, i => Assert.True(GameIcons.IsKnown(i.name)));
+        Assert.True(GameIcons.TryGet("paw", out var paw) && paw == EquipmentIcons.Paw);
     }
 }

@@ -25,7 +25,7 @@ public class UiScenesTests
         Assert.Equal("Used slot 9", host.Ui.Toast);
         Assert.True(host.Ui.Get<ScrollView>("CANVAS_UITEST/inventory/list").scrollPosition > 300f);
         Assert.Equal("×5", host.Ui.TextOf("CANVAS_UITEST/inventory/list/content/slot8/count"));
-        Assert.Equal(Icons.Energy.WithFrame(IconFrame.Common), host.Ui.IconOf("CANVAS_UITEST/inventory/list/content/slot8/icon"));
+        Assert.Equal(CurrencyIcons.Energy.WithFrame(IconFrame.Common), host.Ui.IconOf("CANVAS_UITEST/inventory/list/content/slot8/icon"));
 
         var ex = Assert.Throws<InvalidOperationException>(() => host.Press($"{Controls}/disabled"));
         Assert.Contains("not interactable", ex.Message);
@@ -45,8 +45,8 @@ public class UiScenesTests
             .Where(i => i.icon != null && i.transform.parent!.name.StartsWith("cell", StringComparison.Ordinal))
             .Select(i => i.icon!.Value)
             .ToList();
-        Assert.Equal(Icons.All.Count, shown.Count);
-        Assert.Equal(Icons.All, shown.Select(i => i with { frame = IconFrame.None }));
+        Assert.Equal(GameIcons.All.Count, shown.Count);
+        Assert.Equal(GameIcons.All, shown.Select(i => i with { frame = IconFrame.None }));
         Assert.Equal(new[] { IconFrame.Common, IconFrame.Rare, IconFrame.Epic }, shown.Select(i => i.frame).Distinct().OrderBy(f => f));
         // every cell lies inside the window
         foreach (var rt in host.World.Find("CANVAS_ICONS/library/grid")!.GetComponentsInChildren<RectTransform>())

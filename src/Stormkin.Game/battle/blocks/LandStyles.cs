@@ -20,11 +20,14 @@ public static class LandStyles
     public const string Frost = "frost";
     public const string Volcano = "volcano";
 
-    /// <summary>The obstacle kinds this file draws, beside the block kit's rock, hedge, crate and stone.</summary>
-    public static readonly string[] ObstacleKinds = { "sandstone", "cactus", "pillar", "ice", "snowrock", "basalt", "lavarock" };
+    /// <summary>The styles a land theme can name.</summary>
+    public static readonly IReadOnlySet<string> Styles = new HashSet<string>(StringComparer.Ordinal) { Meadow, Desert, Frost, Volcano };
 
-    /// <summary>The decoration kinds this file draws, beside the block kit's flowers, tuft and pebble.</summary>
-    public static readonly string[] PropKinds = { "shrub", "bones", "snowdrift", "crystal", "embers", "ash", "lava" };
+    /// <summary>The obstacle looks this file draws, beside the block kit's boulder, hedge, crate and stone.</summary>
+    public static readonly string[] ObstacleLooks = { "sandstone", "cactus", "pillar", "ice", "snowrock", "basalt", "lavarock" };
+
+    /// <summary>The decoration looks this file draws, beside the block kit's flowers, tuft and pebble.</summary>
+    public static readonly string[] PropLooks = { "shrub", "bones", "snowdrift", "crystal", "embers", "ash", "lava" };
 
     private static readonly Color Sand = Color.Hex("#E9C27D");
     private static readonly Color SandDark = Color.Hex("#C99A55");
@@ -41,12 +44,12 @@ public static class LandStyles
 
     // ------------------------------------------------------------ obstacles
 
-    /// <summary>Draws an obstacle of one of <see cref="ObstacleKinds"/>; false for a kind it does not know.</summary>
-    public static bool Obstacle(GameObject go, PlacedWall wall, BlockTheme theme)
+    /// <summary>Draws an obstacle in one of <see cref="ObstacleLooks"/>; false for a look it does not know.</summary>
+    public static bool Obstacle(GameObject go, string look, PlacedWall wall, BlockTheme theme)
     {
         var w = wall.w; var d = wall.d; var h = wall.h;
         var small = MathF.Min(w, d);
-        switch (wall.kind)
+        switch (look)
         {
             case "sandstone":
                 // Wind-cut layers, each a little narrower than the one below.
@@ -100,10 +103,10 @@ public static class LandStyles
 
     // ------------------------------------------------------------ decorations
 
-    /// <summary>Draws a decoration of one of <see cref="PropKinds"/>; false for a kind it does not know.</summary>
-    public static bool Prop(GameObject go, string kind, BlockTheme theme)
+    /// <summary>Draws a decoration in one of <see cref="PropLooks"/>; false for a look it does not know.</summary>
+    public static bool Prop(GameObject go, string look, BlockTheme theme)
     {
-        switch (kind)
+        switch (look)
         {
             case "shrub":
                 foreach (var (dx, dz, s) in new[] { (0f, 0f, 0.6f), (0.35f, 0.2f, 0.45f), (-0.3f, 0.25f, 0.4f) })

@@ -10,30 +10,6 @@ using Stormkin.Game.Scenes;
 namespace Stormkin.Game.Battle.Blocks;
 
 /// <summary>
-/// The colours of a block's ground, obstacles and border trees, and the land style
-/// (<see cref="LandStyles"/>) that picks the border pieces round it.
-/// </summary>
-public sealed record BlockTheme(Color ground, Color tile, Color edge, Color fence, Color fenceTop, Color trunk, Color crown, Color crown2, Color rock, string style = LandStyles.Meadow)
-{
-    public static readonly BlockTheme Meadow = new(Color.Hex("#7DBE6A"), Color.Hex("#8ACB75"), Color.Hex("#4F8A4B"), Color.Hex("#8A6A4A"), Color.Hex("#B08A5E"), Color.Hex("#7A5230"), Color.Hex("#3E9A4F"), Color.Hex("#5DBB63"), Color.Hex("#9AA5B8"));
-    public static readonly BlockTheme Autumn = new(Color.Hex("#C9B26A"), Color.Hex("#D4BE78"), Color.Hex("#8C7440"), Color.Hex("#7A5A3C"), Color.Hex("#A47A50"), Color.Hex("#6B4526"), Color.Hex("#E07B39"), Color.Hex("#F2A541"), Color.Hex("#A99A8A"));
-    public static readonly BlockTheme Frost = new(Color.Hex("#AEC6DA"), Color.Hex("#BCD2E4"), Color.Hex("#8FA8BF"), Color.Hex("#7D93AE"), Color.Hex("#B8C8DA"), Color.Hex("#6B5A4A"), Color.Hex("#2E7D6B"), Color.Hex("#F4FAFF"), Color.Hex("#8EA3BD"), LandStyles.Frost);
-    public static readonly BlockTheme Ember = new(Color.Hex("#8C6F63"), Color.Hex("#9B7D70"), Color.Hex("#4E3A34"), Color.Hex("#5A4A48"), Color.Hex("#7A6461"), Color.Hex("#3B2A24"), Color.Hex("#C0392B"), Color.Hex("#FF7043"), Color.Hex("#6E6262"));
-    public static readonly BlockTheme Desert = new(Color.Hex("#EBC98A"), Color.Hex("#F2D59E"), Color.Hex("#C99A55"), Color.Hex("#C28A4E"), Color.Hex("#E3B574"), Color.Hex("#8A6A4A"), Color.Hex("#3F9B5B"), Color.Hex("#5CBF74"), Color.Hex("#C9A27A"), LandStyles.Desert);
-    public static readonly BlockTheme Volcano = new(Color.Hex("#54494A"), Color.Hex("#5E5252"), Color.Hex("#2A1E22"), Color.Hex("#3B3036"), Color.Hex("#FF8A1F"), Color.Hex("#2A1E22"), Color.Hex("#3B3036"), Color.Hex("#54464D"), Color.Hex("#4A3C42"), LandStyles.Volcano);
-
-    public static BlockTheme Named(string name) => name switch
-    {
-        "autumn" => Autumn,
-        "frost" => Frost,
-        "ember" => Ember,
-        "desert" => Desert,
-        "volcano" => Volcano,
-        _ => Meadow,
-    };
-}
-
-/// <summary>
 /// Lays out one sub-level block from data: the ground, a fence round it and the obstacles (solid
 /// walls tagged "wall" that also carry a trigger, so bullets that do not bounce stop on them),
 /// the containers of enemies, prize crates and pickups, the entry "initPlayerPoint", the exit
@@ -54,7 +30,8 @@ public static class SubLevelBlock
     /// <summary>Builds the block under a parent at a world origin; finalPortal marks the land's last exit.</summary>
     public static subLevel Build(World w, Transform parent, string name, Vector3 origin, SubLevelData data, bool finalPortal)
     {
-        var theme = BlockTheme.Named(data.theme);
+        var kinds = BlockKinds.Of(w);
+        var theme = kinds.Theme(data.theme);
         var block = w.CreateObject(name, parent);
         block.transform.position = origin;
         var sub = block.AddComponent<subLevel>();
@@ -64,8 +41,8 @@ public static class SubLevelBlock
 
         Ground(w, block.transform, data, theme);
         Fence(w, block.transform, data, theme);
-        foreach (var wall in data.walls) Wall(w, block.transform, wall, theme);
-        foreach (var prop in data.props) Prop(w, block.transform, prop, theme);
+        foreach (var wall in data.walls) Wall(w, block.transform, wall, kinds.Wall(wall.kind).look, theme);
+        foreach (var prop in data.props) Prop(w, block.transform, prop, kinds.Prop(prop.template).look, theme);
         Borders(w, block.transform, data, theme);
 
         var entry = w.CreateObject(subLevel.InitPointName, block.transform);
@@ -162,14 +139,15 @@ public static class SubLevelBlock
         go.AddBoxCollider(size, trigger: true);
     }
 
-    private static void Wall(World w, Transform block, PlacedWall wall, BlockTheme theme)
+    /// <summary>An obstacle in its kind's look; a look the kit does not draw is a boulder.</summary>
+    private static void Wall(World w, Transform block, PlacedWall wall, string look, BlockTheme theme)
     {
         var go = w.CreateObject(wall.kind, block);
         go.transform.localPosition = new Vector3(wall.x, 0, wall.z);
         go.transform.localRotation = Rot.Yaw(wall.yaw);
         var size = new Vector3(wall.w, wall.h, wall.d);
         Solid(go, size);
-        switch (wall.kind)
+        switch (look)
         {
             case "hedge":
                 go.AddLook(Shape.Box, size, theme.crown, new Vector3(0, wall.h / 2f, 0));
@@ -185,7 +163,7 @@ public static class SubLevelBlock
                 go.AddLook(Shape.Box, new Vector3(wall.w + 0.1f, 0.14f, wall.d + 0.1f), Color.Hex("#B8C2D3"), new Vector3(0, wall.h + 0.07f, 0));
                 break;
             default:
-                if (LandStyles.Obstacle(go, wall, theme)) break;
+                if (LandStyles.Obstacle(go, look, wall, theme)) break;
                 // A boulder: a box body with rounded lumps on it.
                 go.AddLook(Shape.Box, new Vector3(wall.w * 0.92f, wall.h * 0.8f, wall.d * 0.92f), theme.rock, new Vector3(0, wall.h * 0.4f, 0));
                 go.AddLook(Shape.Sphere, new Vector3(MathF.Min(wall.w, wall.d) * 0.9f), Color.Lerp(theme.rock, Color.white, 0.15f), new Vector3(-wall.w * 0.15f, wall.h * 0.75f, 0));
@@ -194,12 +172,13 @@ public static class SubLevelBlock
         }
     }
 
-    private static void Prop(World w, Transform block, PlacedThing prop, BlockTheme theme)
+    /// <summary>A decoration in its kind's look; a look the kit does not draw is a pebble.</summary>
+    private static void Prop(World w, Transform block, PlacedThing prop, string look, BlockTheme theme)
     {
         var go = w.CreateObject(prop.template, block);
         go.transform.localPosition = new Vector3(prop.x, 0, prop.z);
         go.transform.localRotation = Rot.Yaw(prop.yaw);
-        switch (prop.template)
+        switch (look)
         {
             case "flowers":
                 foreach (var (dx, dz, c) in new[] { (0f, 0f, "#FF6B8B"), (0.5f, 0.3f, "#FFD23F"), (-0.4f, 0.4f, "#FFFFFF"), (0.2f, -0.5f, "#C77DFF") })
@@ -213,7 +192,7 @@ public static class SubLevelBlock
                 go.AddLook(Shape.Cone, new Vector3(0.4f, 0.4f, 0.4f), theme.crown, new Vector3(0.3f, 0.2f, 0.15f));
                 break;
             default:
-                if (LandStyles.Prop(go, prop.template, theme)) break;
+                if (LandStyles.Prop(go, look, theme)) break;
                 go.AddLook(Shape.Sphere, new Vector3(0.6f, 0.35f, 0.5f), theme.rock, new Vector3(0, 0.12f, 0));
                 break;
         }
@@ -295,7 +274,7 @@ public static class SubLevelBlock
         canvas.worldOffset = new Vector3(0, 4.9f, 0);
         var pt = labelObject.AddComponent<portalText>();
         pt.soyFinalPortal = finalPortal;
-        if (finalPortal) labelObject.AddIcon("finalIcon", Icons.Crown).Fill();
+        if (finalPortal) labelObject.AddIcon("finalIcon", CommonIcons.Crown).Fill();
         else
         {
             var label = labelObject.AddText("levelText", "", 16, Color.white);

@@ -48,7 +48,7 @@ public static class SkillCatalog
 
     private static Icon? IconOf(World world, Record r)
     {
-        if (!Icons.TryGet(r.icon, out var icon))
+        if (!GameIcons.TryGet(r.icon, out var icon))
         {
             world.Log.Warn($"Skill {r.skillName}: icon \"{r.icon}\" is not in the library; it shows none.");
             return null;

@@ -56,7 +56,7 @@ public static class SkillScreens
         badge.raised = true;
         badge.borderColor = Color.white;
         badge.borderWidth = 4f;
-        Deco(badge.AddIcon("star", Icons.Star).At(Align.Top, 0, -26, 44, 44));
+        Deco(badge.AddIcon("star", CommonIcons.Star).At(Align.Top, 0, -26, 44, 44));
         giver.levelLabel = Label(badge.gameObject, "level", "2", 56, UiTheme.Text).Fill(0, 6, 0, 0);
         Label(panel.gameObject, "hint", T(w, "skills_choose"), 28, UiTheme.TextMuted, bold: false).At(Align.Top, 0, 94, 800, 40);
 
@@ -68,7 +68,7 @@ public static class SkillScreens
         (giver.card3, giver.iconSkill3, giver.textSkill3, giver.descSkill3) = Card(w, cards.gameObject, "skill3Button", 370, giver.skill3Button, hide);
 
         var nothing = panel.AddGroup("nothingLeft").Fill(0, 150, 0, 24);
-        Deco(nothing.AddIcon("crown", Icons.Crown).At(Align.Top, 0, 20, 150, 150));
+        Deco(nothing.AddIcon("crown", CommonIcons.Crown).At(Align.Top, 0, 20, 150, 150));
         Label(nothing.gameObject, "message", T(w, "skills_all_learned"), 34, UiTheme.TextGold).At(Align.Top, 0, 200, 900, 50);
         var resume = nothing.AddButton("continueButton", LevelTexts.Get(w, "level_continue"), giver.continueButton, UiTheme.Primary, 32).At(Align.Bottom, 0, -40, 320, 86);
         resume.onClick.AddListener(hide);
@@ -100,7 +100,7 @@ public static class SkillScreens
         socket.shape = ImageShape.Circle;
         socket.borderColor = Color.Hex("#FFD45C");
         socket.borderWidth = 4f;
-        var icon = Deco(b.AddIcon("icon", Icons.Star).At(Align.Top, 0, 50, 140, 140));
+        var icon = Deco(b.AddIcon("icon", CommonIcons.Star).At(Align.Top, 0, 50, 140, 140));
         icon.iconPadding = 0.04f;
 
         var title = Label(b.gameObject, "name", "", 30, UiTheme.TextGold).At(Align.Top, 0, 216, 316, 44);
@@ -142,12 +142,12 @@ public static class SkillScreens
             inner.shape = ImageShape.Rounded;
             inner.cornerRadius = 12f;
             var slot = cell.gameObject.AddComponent<skillSlot>();
-            slot.SlotIcon = Deco(cell.AddIcon("icon", Icons.Star).Fill(10, 10, 10, 10));
+            slot.SlotIcon = Deco(cell.AddIcon("icon", CommonIcons.Star).Fill(10, 10, 10, 10));
             slot.ClearSlot();
         }
         // Over the empty sockets while no skill has been taken.
         var none = box.AddPanel("noSkillsYet", UiTheme.Inset, 18f, false).Fill(10, 52, 10, 10);
-        Deco(none.AddIcon("icon", Icons.Star.WithColors(Color.Hex("#5B6794"), Color.Hex("#3D4C8F"))).At(Align.Center, 0, -50, 110, 110));
+        Deco(none.AddIcon("icon", CommonIcons.Star.WithColors(Color.Hex("#5B6794"), Color.Hex("#3D4C8F"))).At(Align.Center, 0, -50, 110, 110));
         var line = Label(none.gameObject, "text", T(w, "skills_none_yet"), 24, UiTheme.TextMuted, bold: false).At(Align.Center, 0, 50, 420, 70);
         line.wrap = true;
         none.gameObject.SetActive(false);

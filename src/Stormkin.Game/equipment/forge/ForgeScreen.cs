@@ -4,6 +4,7 @@ using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
 using Stormkin.Game.Equipment.Loot;
 using Stormkin.Game.Menu;
+using Stormkin.Game.Menu.Chests;
 using Stormkin.Game.Menu.Gifts;
 using Stormkin.Game.Profile;
 
@@ -49,7 +50,7 @@ public static class ForgeScreen
     private static readonly Color CoverPlate = Color.Hex("#141A38F0");
 
     /// <summary>The picture of an empty mix position: a faint star.</summary>
-    public static readonly Icon EmptyPosition = Icons.Star.WithColors(Color.Hex("#34406E"), Color.Hex("#2C3766"));
+    public static readonly Icon EmptyPosition = CommonIcons.Star.WithColors(Color.Hex("#34406E"), Color.Hex("#2C3766"));
 
     // ------------------------------------------------------------ the tab
 
@@ -87,7 +88,7 @@ public static class ForgeScreen
         view.camera = stage.camera;
         var name = card.AddPanel("nameBand", UiTheme.PanelHeader.WithAlpha(0.9f), 22, false).At(Align.TopLeft, 18, 16, 260, 56);
         name.raycastTarget = false;
-        name.AddIcon("icon", Icons.Cauldron).At(Align.Left, 4, 0, 52, 52);
+        name.AddIcon("icon", ForgeIcons.Cauldron).At(Align.Left, 4, 0, 52, 52);
         var title = name.AddText("title", "Shaman's Forge", 26, Color.white, Align.Left).At(Align.Left, 60, -1, 196, 44);
         title.bold = true;
         title.outline = true;
@@ -95,7 +96,7 @@ public static class ForgeScreen
         var potions = card.AddPanel("potions", UiTheme.Inset.WithAlpha(0.92f), 26, false).At(Align.TopRight, -18, 16, 150, 56);
         potions.borderColor = UiTheme.InsetBorder;
         potions.raycastTarget = false;
-        potions.AddIcon("icon", Icons.Potion).At(Align.Left, -8, 0, 64, 64);
+        potions.AddIcon("icon", CurrencyIcons.Potion).At(Align.Left, -8, 0, 64, 64);
         var pot = potions.AddText("potQuantity", "0", 28, Color.white, Align.Left).At(Align.Left, 58, -1, 84, 44);
         pot.bold = true;
         pot.outline = true;
@@ -115,8 +116,8 @@ public static class ForgeScreen
         banner.borderColor = Magic;
         banner.borderWidth = 3f;
         banner.raycastTarget = false;
-        banner.AddIcon("sparkLeft", Icons.Star.WithColors(Magic, Color.Hex("#7B2CBF"))).At(Align.Left, 14, 0, 56, 56).gameObject.AddComponent<hintBob>().height = 5f;
-        var spark = banner.AddIcon("sparkRight", Icons.Star.WithColors(Magic, Color.Hex("#7B2CBF"))).At(Align.Right, -14, 0, 56, 56).gameObject.AddComponent<hintBob>();
+        banner.AddIcon("sparkLeft", CommonIcons.Star.WithColors(Magic, Color.Hex("#7B2CBF"))).At(Align.Left, 14, 0, 56, 56).gameObject.AddComponent<hintBob>().height = 5f;
+        var spark = banner.AddIcon("sparkRight", CommonIcons.Star.WithColors(Magic, Color.Hex("#7B2CBF"))).At(Align.Right, -14, 0, 56, 56).gameObject.AddComponent<hintBob>();
         spark.height = 5f;
         spark.phase = 0.5f;
         var text = banner.AddText("text", "The shaman is forging...", 28, UiTheme.TextGold).At(Align.Top, 0, 10, 400, 40);
@@ -132,13 +133,13 @@ public static class ForgeScreen
 
     private static void Actions(RectTransform tab, menuForge forge, principalMenuManager hub)
     {
-        var incant = BigButton(tab, "incantButton", "Incantation", "Mix 3 to 8 loot items", Icons.Cauldron, forge.incantationButton, UiTheme.Primary)
+        var incant = BigButton(tab, "incantButton", "Incantation", "Mix 3 to 8 loot items", ForgeIcons.Cauldron, forge.incantationButton, UiTheme.Primary)
             .At(Align.TopRight, 0, 0, 440, 210);
         var price = incant.AddPanel("price", Color.Hex("#0F153055"), 18, false).At(Align.BottomLeft, 150, -20, 270, 50);
         price.raycastTarget = false;
-        price.AddIcon("gem", Icons.Gem).At(Align.Left, 4, 0, 40, 40);
+        price.AddIcon("gem", CurrencyIcons.Gem).At(Align.Left, 4, 0, 40, 40);
         price.AddText("gems", forge.gemsCostXitem.ToString(), 22, Color.white, Align.Left).At(Align.Left, 46, -1, 40, 36).bold = true;
-        price.AddIcon("coin", Icons.Coin).At(Align.Left, 84, 0, 40, 40);
+        price.AddIcon("coin", CurrencyIcons.Coin).At(Align.Left, 84, 0, 40, 40);
         price.AddText("coins", forge.coinsCostXitem.ToString(), 22, Color.white, Align.Left).At(Align.Left, 126, -1, 60, 36).bold = true;
         price.AddText("each", "per item", 18, Color.white.WithAlpha(0.8f), Align.Left).At(Align.Left, 184, -1, 90, 36);
 
@@ -146,7 +147,7 @@ public static class ForgeScreen
         CoolDown(carrier, ForgeTimer, ForgeUnit, ForgeInterval, hub, "The fire is resting", "Ready in");
         forge.timeBlocker = carrier.gameObject;
 
-        BigButton(tab, "recipesButton", "Recipes", "Secret mixes with fixed prizes", Icons.Scroll, () => forge.recipesButton(1), UiTheme.Secondary)
+        BigButton(tab, "recipesButton", "Recipes", "Secret mixes with fixed prizes", ForgeIcons.Scroll, () => forge.recipesButton(1), UiTheme.Secondary)
             .At(Align.TopRight, 0, 226, 440, 130);
     }
 
@@ -166,7 +167,7 @@ public static class ForgeScreen
         var cover = carrier.AddPanel("cover", CoverPlate, 26, false).Fill();
         cover.gameObject.AddComponent<Blocker>();
         cover.borderColor = UiTheme.InsetBorder;
-        cover.AddIcon("clock", Icons.Clock).At(Align.Left, 18, 0, 84, 84);
+        cover.AddIcon("clock", CommonIcons.Clock).At(Align.Left, 18, 0, 84, 84);
         var l = cover.AddText("line", line, 24, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 116, 22, 300, 32);
         l.bold = true;
         cover.AddText("readyIn", readyIn, 20, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 116, 58, 110, 30);
@@ -180,7 +181,7 @@ public static class ForgeScreen
         skip.onClick.AddListener(hub.clickSound);
         skip.transform.Find("label")!.gameObject.SetActive(false);
         skip.AddText("skip", "Skip", 22, Color.white, Align.Left).At(Align.Left, 12, -3, 60, 40).bold = true;
-        skip.AddIcon("gem", Icons.Gem).At(Align.Left, 66, -3, 40, 40);
+        skip.AddIcon("gem", CurrencyIcons.Gem).At(Align.Left, 66, -3, 40, 40);
         var cost = skip.AddText("cost", timeSystem.SkipCost.ToString(), 22, Color.white, Align.Left).At(Align.Left, 104, -3, 40, 40);
         cost.bold = true;
         cost.outline = true;
@@ -278,7 +279,7 @@ public static class ForgeScreen
 
     private static Button Close(GameObject panel, Action press)
     {
-        var close = panel.AddIconButton("close", Icons.Cross, press, UiTheme.Danger).At(Align.TopRight, 18, -18, 64, 64);
+        var close = panel.AddIconButton("close", CommonIcons.Cross, press, UiTheme.Danger).At(Align.TopRight, 18, -18, 64, 64);
         close.clickSound = "";
         return close;
     }
@@ -298,7 +299,7 @@ public static class ForgeScreen
         var magic = ring.AddImage("magic", Magic.WithAlpha(0.18f)).At(Align.Center, 0, 0, RingRadius * 2 - 40, RingRadius * 2 - 40);
         magic.shape = ImageShape.Circle;
         magic.raycastTarget = false;
-        ring.AddIcon("cauldron", Icons.Cauldron).At(Align.Center, 0, -8, 190, 190);
+        ring.AddIcon("cauldron", ForgeIcons.Cauldron).At(Align.Center, 0, -8, 190, 190);
         var count = ring.AddPanel("count", Color.Hex("#0F1530E0"), 20, false).At(Align.Center, 0, 92, 130, 42);
         count.raycastTarget = false;
         var quant = count.AddText("itemsQuant", "0", 26, UiTheme.TextGold, Align.Right).At(Align.Left, 4, -1, 50, 36);
@@ -328,7 +329,7 @@ public static class ForgeScreen
             var lockCover = at.AddImage("blocker", Color.Hex("#0A0E22D8")).Fill(-2, -2, -2, -2);
             lockCover.shape = ImageShape.Circle;
             lockCover.gameObject.AddComponent<Blocker>();
-            lockCover.AddIcon("lock", Icons.Lock).Fill(26, 24, 26, 28);
+            lockCover.AddIcon("lock", CommonIcons.Lock).Fill(26, 24, 26, 28);
             forge.blockers.Add(lockCover.gameObject);
         }
 
@@ -337,29 +338,29 @@ public static class ForgeScreen
         odds.borderColor = UiTheme.InsetBorder;
         odds.raycastTarget = false;
         odds.AddText("caption", "What the shaman may brew", 22, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 20, 10, 400, 30).bold = true;
-        forge.coinsPercent = OddsRow(odds, "coins", Icons.Coin, "Coins", 0);
-        forge.runesPercent = OddsRow(odds, "runes", Icons.RuneWeapon, "Runes", 1);
-        forge.potionPercent = OddsRow(odds, "potion", Icons.Potion, "Talent potion", 2);
-        forge.gemsPercent = OddsRow(odds, "gems", Icons.Gem, "Gems", 3);
-        forge.equipPercent = OddsRow(odds, "equip", Icons.Sword.WithFrame(IconFrame.Epic), "Equipment", 4);
+        forge.coinsPercent = OddsRow(odds, "coins", CurrencyIcons.Coin, "Coins", 0);
+        forge.runesPercent = OddsRow(odds, "runes", CurrencyIcons.RuneWeapon, "Runes", 1);
+        forge.potionPercent = OddsRow(odds, "potion", CurrencyIcons.Potion, "Talent potion", 2);
+        forge.gemsPercent = OddsRow(odds, "gems", CurrencyIcons.Gem, "Gems", 3);
+        forge.equipPercent = OddsRow(odds, "equip", EquipmentIcons.Sword.WithFrame(IconFrame.Epic), "Equipment", 4);
         forge.panelPorcentajes = odds.gameObject;
 
         var hint = side.AddPanel("hint", UiTheme.Inset, 22, false).At(Align.Top, 0, 0, 500, 270);
         hint.raycastTarget = false;
         hint.transform.SetAsFirstSibling();
-        hint.AddIcon("scroll", Icons.Scroll).At(Align.Top, 0, 26, 96, 96);
+        hint.AddIcon("scroll", ForgeIcons.Scroll).At(Align.Top, 0, 26, 96, 96);
         var hintText = hint.AddText("text", "Tap a circle to add an ingredient. Three or more make an incantation; the more you mix, the rarer the prize.", 22, UiTheme.TextMuted).At(Align.Top, 0, 134, 440, 110);
         hintText.wrap = true;
 
         var cost = side.AddPanel("cost", UiTheme.Slot, 22, false).At(Align.Top, 0, 286, 500, 84);
         cost.raycastTarget = false;
         cost.AddText("caption", "Price", 22, UiTheme.TextMuted, Align.Left).At(Align.Left, 20, 0, 90, 40).bold = true;
-        cost.AddIcon("gem", Icons.Gem).At(Align.Left, 110, 0, 56, 56);
+        cost.AddIcon("gem", CurrencyIcons.Gem).At(Align.Left, 110, 0, 56, 56);
         var gems = cost.AddText("mixGemsCost", "0", 32, Color.white, Align.Left).At(Align.Left, 170, -1, 100, 50);
         gems.bold = true;
         gems.outline = true;
         forge.mixGemsCost = gems;
-        cost.AddIcon("coin", Icons.Coin).At(Align.Left, 282, 0, 56, 56);
+        cost.AddIcon("coin", CurrencyIcons.Coin).At(Align.Left, 282, 0, 56, 56);
         var coins = cost.AddText("mixCoinsCost", "0", 32, Color.white, Align.Left).At(Align.Left, 342, -1, 140, 50);
         coins.bold = true;
         coins.outline = true;
@@ -370,7 +371,7 @@ public static class ForgeScreen
         forge.buttonClear = clear.gameObject;
         var mix = side.AddButton("mix", "MIX", forge.mixIncantationButton, UiTheme.Accent, 44).At(Align.BottomRight, 0, -20, 310, 100);
         mix.clickSound = "";
-        mix.AddIcon("icon", Icons.Star).At(Align.Left, 20, -3, 60, 60);
+        mix.AddIcon("icon", CommonIcons.Star).At(Align.Left, 20, -3, 60, 60);
         var block = side.AddPanel("buttonMixBlock", CoverPlate, 24, false).At(Align.BottomRight, 0, -20, 310, 100);
         block.gameObject.AddComponent<Blocker>();
         var blockText = block.AddText("text", "Add at least 3 items", 24, UiTheme.TextMuted).Fill(12, 0, 12, 4);
@@ -417,7 +418,7 @@ public static class ForgeScreen
             var well = cell.AddImage("well", UiTheme.Inset).At(Align.Top, 0, 12, 108, 108);
             well.shape = ImageShape.Circle;
             well.raycastTarget = false;
-            slot.SlotIcon = cell.AddIcon("icon", Icons.Gift).At(Align.Top, 0, 16, 100, 100);
+            slot.SlotIcon = cell.AddIcon("icon", CommonIcons.Gift).At(Align.Top, 0, 16, 100, 100);
             slot.SlotIcon.raycastTarget = false;
             var q = cell.AddText("quantity", "", 30, Color.white).At(Align.Bottom, 0, -10, 120, 44);
             q.bold = true;
@@ -428,7 +429,7 @@ public static class ForgeScreen
         forge.itemsParent = grid.gameObject;
 
         var none = body.AddPanel("popUpFaltanItems", UiTheme.PanelHeader, 26, true).At(Align.Center, 0, 30, 640, 300);
-        none.AddIcon("chest", Icons.ChestWood).At(Align.Top, 0, 20, 110, 110);
+        none.AddIcon("chest", ChestIcons.ChestWood).At(Align.Top, 0, 20, 110, 110);
         var text = none.AddText("text", "No ingredients yet! Open prize chests in the lands to gather plants, eyes and potions.", 24, Color.white).At(Align.Top, 0, 138, 580, 80);
         text.wrap = true;
         var ok = none.AddButton("ok", "OK", forge.closeButton, UiTheme.Primary, 30).At(Align.Bottom, 0, -18, 200, 68);
@@ -444,7 +445,7 @@ public static class ForgeScreen
         var close = body.transform.Find("close")!.gameObject.GetComponent<Button>()!;
         close.clickSound = "";
         close.onClick.AddListener(hub.clickSound);
-        body.AddIcon("gem", Icons.Gem).At(Align.Top, 0, 92, 120, 120);
+        body.AddIcon("gem", CurrencyIcons.Gem).At(Align.Top, 0, 92, 120, 120);
         var text = body.AddText("text", "The shaman asks gems for every item in the mix.", 24, UiTheme.Text).At(Align.Top, 0, 218, 540, 64);
         text.wrap = true;
         var store = body.AddButton("store", "Get gems", () =>
@@ -477,7 +478,7 @@ public static class ForgeScreen
         title.bold = true;
         title.outline = true;
         var icon = root.AddImage("rewardToShow", Color.clear).At(Align.Center, 0, -40, 230, 230);
-        icon.icon = Icons.Coin;
+        icon.icon = CurrencyIcons.Coin;
         icon.raycastTarget = false;
         icon.gameObject.AddComponent<popIn>();
         var text = root.AddText("rewardText", "", 44, Color.white).At(Align.Center, 0, 120, 800, 60);
@@ -510,7 +511,7 @@ public static class ForgeScreen
         var list = scroll.content!.gameObject.AddComponent<recipesList>();
         recipes.recipesContainer = scroll.content.gameObject;
         var none = body.AddGroup("noRecipesText").At(Align.Top, 0, 150, 700, 260);
-        none.AddIcon("scroll", Icons.Scroll.WithColors(UiTheme.InsetBorder, UiTheme.Inset)).At(Align.Top, 0, 0, 130, 130);
+        none.AddIcon("scroll", ForgeIcons.Scroll.WithColors(UiTheme.InsetBorder, UiTheme.Inset)).At(Align.Top, 0, 0, 130, 130);
         var noneText = none.AddText("text", "No recipes known yet. Watch a video to learn one: a recipe's mix always makes its prize.", 24, UiTheme.TextMuted).At(Align.Top, 0, 150, 640, 90);
         noneText.wrap = true;
         list.noRecipesText = none.gameObject;
@@ -519,7 +520,7 @@ public static class ForgeScreen
         var unlock = offer.AddButton("unlock", "", recipes.purchaseRecipeButton, UiTheme.Accent, 30).Fill();
         unlock.clickSound = "";
         unlock.onClick.AddListener(hub.clickSound);
-        unlock.AddIcon("play", Icons.AdPlay.WithColors(Color.white, UiTheme.Accent)).At(Align.Left, 24, -3, 72, 72);
+        unlock.AddIcon("play", CommonIcons.AdPlay.WithColors(Color.white, UiTheme.Accent)).At(Align.Left, 24, -3, 72, 72);
         var label = unlock.transform.Find("label")!.gameObject.GetComponent<Text>()!;
         label.text = "Learn a recipe";
         label.fontSize = 34;
@@ -533,7 +534,7 @@ public static class ForgeScreen
 
         var noVideo = body.AddPanel("panelNoAvailableVideo", UiTheme.PanelHeader, 26, true).At(Align.Center, 0, 20, 600, 260);
         noVideo.gameObject.AddComponent<Blocker>();
-        noVideo.AddIcon("play", Icons.AdPlay).At(Align.Top, 0, 20, 90, 90);
+        noVideo.AddIcon("play", CommonIcons.AdPlay).At(Align.Top, 0, 20, 90, 90);
         var noVideoText = noVideo.AddText("text", "No video is ready right now. Try again in a moment!", 24, Color.white).At(Align.Top, 0, 118, 540, 64);
         noVideoText.wrap = true;
         var ok = noVideo.AddButton("ok", "OK", () => noVideo.gameObject.SetActive(false), UiTheme.Primary, 28).At(Align.Bottom, 0, -16, 180, 60);
@@ -546,7 +547,7 @@ public static class ForgeScreen
         news.borderColor = UiTheme.TextGold;
         news.borderWidth = 4f;
         news.raycastTarget = false;
-        news.AddIcon("scroll", Icons.Scroll).At(Align.Left, 16, 0, 90, 90);
+        news.AddIcon("scroll", ForgeIcons.Scroll).At(Align.Left, 16, 0, 90, 90);
         var newsTitle = news.AddText("title", "New recipe!", 34, UiTheme.TextGold, Align.Left).At(Align.TopLeft, 120, 14, 480, 44);
         newsTitle.bold = true;
         newsTitle.outline = true;

@@ -32,7 +32,7 @@ public static class RecipeCards
         var card = go.AddPanel("card", UiTheme.Slot, 20, true).Fill();
         card.borderColor = UiTheme.InsetBorder;
         card.raycastTarget = false;
-        card.AddIcon("scroll", Icons.Scroll).At(Align.TopLeft, 12, 8, 40, 40);
+        card.AddIcon("scroll", ForgeIcons.Scroll).At(Align.TopLeft, 12, 8, 40, 40);
         var title = card.AddText("title", itemsInventoryManager.Text(w, titleKey), 24, UiTheme.TextGold, Align.Left).At(Align.TopLeft, 58, 10, 420, 34);
         title.bold = true;
         title.outline = true;
@@ -45,7 +45,7 @@ public static class RecipeCards
             cell.shape = ImageShape.Rounded;
             cell.cornerRadius = 12f;
             cell.raycastTarget = false;
-            var icon = cell.AddIcon("icon", items?.getItemIcon(ingredients[i]) ?? Icons.Gift).Fill(4, 4, 4, 4);
+            var icon = cell.AddIcon("icon", items?.getItemIcon(ingredients[i]) ?? CommonIcons.Gift).Fill(4, 4, 4, 4);
             icon.raycastTarget = false;
         }
 

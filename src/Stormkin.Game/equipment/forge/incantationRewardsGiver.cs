@@ -265,14 +265,14 @@ public sealed class incantationRewardsGiver : Component
     /// <summary>The library's picture of a prize kind (the panel's pictures start as these).</summary>
     public static Icon DefaultIcon(prizeType kind) => kind switch
     {
-        prizeType.money => Icons.Coin,
-        prizeType.weapRunes => Icons.RuneWeapon,
-        prizeType.accRunes => Icons.RuneAccessory,
-        prizeType.shieldRunes => Icons.RuneShield,
-        prizeType.petRunes or prizeType.randomRunes => Icons.RunePet,
-        prizeType.gems => Icons.Gem,
-        prizeType.energy => Icons.Energy,
-        _ => Icons.Potion,
+        prizeType.money => CurrencyIcons.Coin,
+        prizeType.weapRunes => CurrencyIcons.RuneWeapon,
+        prizeType.accRunes => CurrencyIcons.RuneAccessory,
+        prizeType.shieldRunes => CurrencyIcons.RuneShield,
+        prizeType.petRunes or prizeType.randomRunes => CurrencyIcons.RunePet,
+        prizeType.gems => CurrencyIcons.Gem,
+        prizeType.energy => CurrencyIcons.Energy,
+        _ => CurrencyIcons.Potion,
     };
 
     /// <summary>The panel's picture of a prize kind.</summary>

@@ -88,10 +88,10 @@ public sealed class itemsInventoryManager : Component
     /// <summary>Gives a record its picture and pickup template (registered on first use).</summary>
     public static void Resolve(World world, itemData r)
     {
-        if (!Icons.TryGet(r.iconName, out var icon))
+        if (!GameIcons.TryGet(r.iconName, out var icon))
         {
             world.Log.Warn($"Loot item {r.itemName} names the unknown icon '{r.iconName}'.");
-            icon = Icons.Gift;
+            icon = CommonIcons.Gift;
         }
         r.icon = icon.WithColors(Color.Hex(r.color), Color.Hex(r.secondColor));
         r.itemPrefab = LootTemplates.Item(world, r);

@@ -39,8 +39,8 @@ public static class ChestScreens
         public string trim = "#8A929E";
         public string band = "#9A6234";
 
-        public Icon Closed => Icons.ChestWood.WithColors(Color.Hex(body), Color.Hex(trim));
-        public Icon Open => Icons.ChestOpen.WithColors(Color.Hex(body), Color.Hex(trim));
+        public Icon Closed => ChestIcons.ChestWood.WithColors(Color.Hex(body), Color.Hex(trim));
+        public Icon Open => ChestIcons.ChestOpen.WithColors(Color.Hex(body), Color.Hex(trim));
     }
 
     public static List<ChestLook> Load(World world)
@@ -73,18 +73,18 @@ public static class ChestScreens
 
         var section = scroll.content!.AddGroup(Chests).At(Align.TopLeft, 0, 0, 1192, 376);
         var chests = section.gameObject.AddComponent<chestsSystem>();
-        chests.moneyReward = Icons.Coin;
-        chests.petCoin = Icons.RunePet;
-        chests.weaponCoin = Icons.RuneWeapon;
-        chests.shieldCoin = Icons.RuneShield;
-        chests.accesorieCoin = Icons.RuneAccessory;
+        chests.moneyReward = CurrencyIcons.Coin;
+        chests.petCoin = CurrencyIcons.RunePet;
+        chests.weaponCoin = CurrencyIcons.RuneWeapon;
+        chests.shieldCoin = CurrencyIcons.RuneShield;
+        chests.accesorieCoin = CurrencyIcons.RuneAccessory;
 
         for (var i = 0; i < looks.Count; i++)
             Card(section, hub, chests, looks[i], -398f + i * 398f);
 
         var soon = scroll.content!.AddPanel("comingSoon", UiTheme.Slot, 20, false).At(Align.TopLeft, 0, 0, 1192, 110);
         soon.raycastTarget = false;
-        soon.AddIcon("gem", Icons.Gem).At(Align.Left, 24, 0, 76, 76);
+        soon.AddIcon("gem", CurrencyIcons.Gem).At(Align.Left, 24, 0, 76, 76);
         var t = soon.AddText("line", "Gem packs and coin bundles are on their way. Come back soon!", 24, UiTheme.TextMuted, Align.Left).At(Align.Left, 118, 0, 1040, 60);
         t.wrap = true;
 
@@ -146,7 +146,7 @@ public static class ChestScreens
         var slot = card.AddGroup("adSlot").At(Align.BottomLeft, 16, -16, 170, 78);
         var ad = GiftScreens.Button(slot, "purchaseButton", "", () => chests.purchaseButton(look.kind), UiTheme.Accent, 28).Fill();
         ad.onClick.AddListener(hub.clickSound);
-        ad.AddIcon("play", Icons.AdPlay.WithColors(Color.white, UiTheme.Accent)).At(Align.Left, 10, -3, 50, 50);
+        ad.AddIcon("play", CommonIcons.AdPlay.WithColors(Color.white, UiTheme.Accent)).At(Align.Left, 10, -3, 50, 50);
         var free = ad.AddText("free", "Free", 30, Color.white, Align.Left).At(Align.Left, 66, -3, 96, 50);
         free.bold = true;
         free.outline = true;
@@ -161,7 +161,7 @@ public static class ChestScreens
         var cover = slot.AddPanel("blocker", Color.Hex("#141A38"), 18, false).Fill(-2, -2, -2, -2);
         cover.borderColor = UiTheme.InsetBorder;
         cover.gameObject.AddComponent<Blocker>();
-        cover.AddIcon("clock", Icons.Clock).At(Align.TopLeft, 8, 4, 34, 34);
+        cover.AddIcon("clock", CommonIcons.Clock).At(Align.TopLeft, 8, 4, 34, 34);
         var countdown = cover.AddText("regressive", "", 21, Color.white, Align.Left).At(Align.TopLeft, 44, 5, 124, 32);
         countdown.bold = true;
         timer.regressive = countdown;
@@ -169,7 +169,7 @@ public static class ChestScreens
         skip.onClick.AddListener(hub.clickSound);
         var skipLabel = skip.AddText("label2", "Skip", 20, Color.white, Align.Left).At(Align.Left, 14, -2, 60, 30);
         skipLabel.bold = true;
-        skip.AddIcon("gem", Icons.Gem).At(Align.Left, 72, -2, 28, 28);
+        skip.AddIcon("gem", CurrencyIcons.Gem).At(Align.Left, 72, -2, 28, 28);
         var cost = skip.AddText("cost", timeSystem.SkipCost.ToString(), 20, Color.white, Align.Left).At(Align.Left, 102, -2, 40, 30);
         cost.bold = true;
         timer.objectBlocker = cover.gameObject;
@@ -214,7 +214,7 @@ public static class ChestScreens
     {
         var b = GiftScreens.Button(card, "gemsOpenButton", "", () => chests.gemsOpenButton(kind), UiTheme.Secondary, 28).At(Align.BottomRight, -16, -16, 170, 78);
         var price = b.AddGroup("price").At(Align.Center, 0, -3, 160, 54);
-        price.AddIcon("gem", Icons.Gem).At(Align.Left, 4, 0, 46, 46);
+        price.AddIcon("gem", CurrencyIcons.Gem).At(Align.Left, 4, 0, 46, 46);
         var cost = price.AddText("cost", chestsSystem.Price(kind).ToString("#,0", System.Globalization.CultureInfo.InvariantCulture), 28, Color.white, Align.Left).At(Align.Left, 52, 0, 106, 50);
         cost.bold = true;
         cost.outline = true;
@@ -256,7 +256,7 @@ public static class ChestScreens
         }
         foreach (var (x, y, s) in new[] { (-300f, -150f, 50f), (320f, -120f, 40f), (-340f, 120f, 36f), (300f, 150f, 54f), (-120f, -230f, 30f), (150f, 230f, 30f) })
         {
-            var star = burst.AddIcon("sparkle", Icons.Star).At(Align.Center, x, y, s, s);
+            var star = burst.AddIcon("sparkle", CommonIcons.Star).At(Align.Center, x, y, s, s);
             star.gameObject.AddComponent<uiPopIn>().delay = 0.1f;
         }
         reveal.burst = burst.gameObject;
@@ -304,7 +304,7 @@ public static class ChestScreens
         sure.gameObject.name = Sure;
         var trade = sure.transform.Find("panel/trade")!.gameObject;
         var picture = trade.transform.Find("energy")!.gameObject.GetComponent<Image>()!;
-        picture.icon = looks.Count > 0 ? looks[0].Closed : Icons.ChestWood;
+        picture.icon = looks.Count > 0 ? looks[0].Closed : ChestIcons.ChestWood;
         chests.sureChestIcon = picture;
         chests.sureChestCount = trade.transform.Find("energyValue")!.gameObject.GetComponent<Text>();
         chests.popUpSure = sure.gameObject;
@@ -314,7 +314,7 @@ public static class ChestScreens
     {
         var gems = canvas.AddPanel(MoreGems, UiTheme.Danger, 22, true).At(Align.Center, 0, 200, 420, 70);
         gems.raycastTarget = false;
-        gems.AddIcon("gem", Icons.Gem).At(Align.Left, 12, 0, 54, 54);
+        gems.AddIcon("gem", CurrencyIcons.Gem).At(Align.Left, 12, 0, 54, 54);
         var text = gems.AddText("text", "Not enough gems!", 28, Color.white).Fill(70, 0, 10, 3);
         text.bold = true;
         text.outline = true;
@@ -324,7 +324,7 @@ public static class ChestScreens
         var noAds = canvas.AddPopup(NoAds, "No video right now", 620, 380);
         var body = noAds.Body();
         GiftScreens.Rebind(body, "close", () => { hub.clickSound(); noAds.Close(); });
-        body.AddIcon("play", Icons.AdPlay).At(Align.Top, 0, 92, 110, 110);
+        body.AddIcon("play", CommonIcons.AdPlay).At(Align.Top, 0, 92, 110, 110);
         var line = body.AddText("text", "No video is ready yet. Try again in a moment, or open the chest with gems.", 24, UiTheme.Text).At(Align.Top, 0, 212, 540, 70);
         line.wrap = true;
         GiftScreens.Button(body, "ok", "OK", () => { hub.clickSound(); noAds.Close(); }, UiTheme.Primary, 30).At(Align.Bottom, 0, -24, 220, 72);

@@ -102,7 +102,7 @@ public static class EnergyScreen
         strip.borderColor = UiTheme.InsetBorder;
         strip.raycastTarget = false;
         Medallion(strip, "glow").At(Align.Left, 8, 0, 108, 108);
-        strip.AddIcon("icon", Icons.Energy).At(Align.Left, 12, 0, 100, 100);
+        strip.AddIcon("icon", CurrencyIcons.Energy).At(Align.Left, 12, 0, 100, 100);
         var amount = strip.AddText("amount", "0/20", 40, UiTheme.TextGold, Align.Left).At(Align.TopLeft, 128, 12, 240, 52);
         amount.bold = true;
         amount.outline = true;
@@ -116,7 +116,7 @@ public static class EnergyScreen
         var refilling = strip.AddGroup("refilling").Fill();
         var next = refilling.AddText("next", $"Next +{energyTimeSystem.RefillStep} in", 20, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 420, 22, 200, 28);
         next.bold = true;
-        refilling.AddIcon("clock", Icons.Clock).At(Align.TopLeft, 416, 56, 44, 44);
+        refilling.AddIcon("clock", CommonIcons.Clock).At(Align.TopLeft, 416, 56, 44, 44);
         var countdown = refilling.AddText("countdown", "", 30, Color.white, Align.Left).At(Align.TopLeft, 466, 54, 170, 44);
         countdown.bold = true;
         countdown.outline = true;
@@ -130,7 +130,7 @@ public static class EnergyScreen
         skipLabel.fontSize = 22;
         skipLabel.Rect().At(Align.Top, 0, 6, 160, 30);
         var price = skip.AddGroup("price").At(Align.Bottom, 0, -8, 120, 40);
-        price.AddIcon("gem", Icons.Gem).At(Align.Left, 6, 0, 40, 40);
+        price.AddIcon("gem", CurrencyIcons.Gem).At(Align.Left, 6, 0, 40, 40);
         var cost = price.AddText("cost", energyTimeSystem.SkipCost.ToString(), 26, Color.white, Align.Left).At(Align.Left, 50, -1, 70, 36);
         cost.bold = true;
         cost.outline = true;
@@ -144,7 +144,7 @@ public static class EnergyScreen
         meter.refilling = refilling.gameObject;
 
         var full = strip.AddGroup("full").Fill();
-        full.AddIcon("tick", Icons.Tick).At(Align.TopLeft, 420, 24, 76, 76);
+        full.AddIcon("tick", CommonIcons.Tick).At(Align.TopLeft, 420, 24, 76, 76);
         var fullTitle = full.AddText("title", "Energy full!", 30, UiTheme.TextGold, Align.Left).At(Align.TopLeft, 508, 22, 300, 40);
         fullTitle.bold = true;
         fullTitle.outline = true;
@@ -164,7 +164,7 @@ public static class EnergyScreen
         t.bold = true;
         t.outline = true;
         Medallion(card, "halo").At(Align.Top, -40, 66, 104, 104);
-        card.AddIcon("energy", Icons.Energy).At(Align.Top, -40, 66, 104, 104);
+        card.AddIcon("energy", CurrencyIcons.Energy).At(Align.Top, -40, 66, 104, 104);
         give = card.AddText("give", "", 44, UiTheme.TextGold, Align.Left).At(Align.Top, 70, 84, 130, 64);
         give.bold = true;
         give.outline = true;
@@ -177,7 +177,7 @@ public static class EnergyScreen
         shop.energyGemsGive = give;
         var buy = Button(card, "gemsBuyButton", "", shop.gemsBuyButton, UiTheme.Primary).At(Align.Bottom, 0, -20, 250, 82);
         var price = buy.AddGroup("price").At(Align.Center, 0, -3, 170, 56);
-        price.AddIcon("gem", Icons.Gem).At(Align.Left, 4, 0, 56, 56);
+        price.AddIcon("gem", CurrencyIcons.Gem).At(Align.Left, 4, 0, 56, 56);
         var cost = price.AddText("gemsCostText", "", 36, Color.white, Align.Left).At(Align.Left, 66, 0, 100, 50);
         cost.bold = true;
         cost.outline = true;
@@ -189,14 +189,14 @@ public static class EnergyScreen
         var card = OfferCard(body, "adOffer", "Free energy", 205, UiTheme.Accent, out var give);
         shop.energyAdGive = give;
         var watch = Button(card, "buyWithAd", "", shop.buyWithAd, UiTheme.Accent).At(Align.Bottom, 0, -20, 250, 82);
-        watch.AddIcon("play", Icons.AdPlay.WithColors(Color.white, UiTheme.Accent)).At(Align.Left, 18, -3, 56, 56);
+        watch.AddIcon("play", CommonIcons.AdPlay.WithColors(Color.white, UiTheme.Accent)).At(Align.Left, 18, -3, 56, 56);
         var label = watch.AddText("watch", "Watch", 32, Color.white, Align.Left).At(Align.Left, 84, -3, 150, 50);
         label.bold = true;
         label.outline = true;
 
         var cover = card.AddPanel("bloqueoPubli", Color.Hex("#141A38F0"), 18, false).At(Align.Bottom, 0, -12, 266, 100);
         cover.gameObject.AddComponent<Blocker>();
-        cover.AddIcon("clock", Icons.Clock).At(Align.Left, 14, 0, 48, 48);
+        cover.AddIcon("clock", CommonIcons.Clock).At(Align.Left, 14, 0, 48, 48);
         var wait = cover.AddText("text", "No video yet", 22, UiTheme.TextMuted, Align.Left).At(Align.Left, 70, 0, 186, 60);
         wait.wrap = true;
         wait.bold = true;
@@ -231,7 +231,7 @@ public static class EnergyScreen
         var trade = panel.AddPanel("trade", UiTheme.Inset, 20, false).At(Align.Top, 0, 98, 440, 110);
         trade.borderColor = UiTheme.InsetBorder;
         trade.raycastTarget = false;
-        trade.AddIcon("gem", Icons.Gem).At(Align.Left, 14, 0, 70, 70);
+        trade.AddIcon("gem", CurrencyIcons.Gem).At(Align.Left, 14, 0, 70, 70);
         var cost = trade.AddText("gemsCostText", "", 38, Color.white, Align.Left).At(Align.Left, 90, -2, 100, 56);
         cost.bold = true;
         cost.outline = true;
@@ -239,7 +239,7 @@ public static class EnergyScreen
         var arrow = trade.AddText("arrow", ">", 44, UiTheme.TextGold).At(Align.Center, 0, -2, 50, 56);
         arrow.bold = true;
         arrow.outline = true;
-        trade.AddIcon("energy", Icons.Energy).At(Align.Right, -110, 0, 76, 76);
+        trade.AddIcon("energy", CurrencyIcons.Energy).At(Align.Right, -110, 0, 76, 76);
         var value = trade.AddText("energyValue", "", 38, UiTheme.TextGold, Align.Left).At(Align.Right, -14, -2, 96, 56);
         value.bold = true;
         value.outline = true;
@@ -257,7 +257,7 @@ public static class EnergyScreen
         var close = body.transform.Find("close")!.gameObject.GetComponent<Button>()!;
         close.clickSound = "";
         close.onClick.AddListener(hub.clickSound);
-        body.AddIcon("gem", Icons.Gem).At(Align.Top, 0, 92, 110, 110);
+        body.AddIcon("gem", CurrencyIcons.Gem).At(Align.Top, 0, 92, 110, 110);
         var text = body.AddText("text", "You need more gems. Gems come from chests, gifts and prizes.", 24, UiTheme.Text).At(Align.Top, 0, 212, 520, 64);
         text.wrap = true;
         var ok = Button(body, "ok", "OK", popup.Close, UiTheme.Primary).At(Align.Bottom, 0, -24, 220, 72);

@@ -85,7 +85,7 @@ public static class GiftScreens
         glow.raycastTarget = false;
         glow.gameObject.AddComponent<uiPulse>();
         foreach (var (x, y, s) in new[] { (-372f, -96f, 34f), (370f, -92f, 28f), (-374f, 92f, 26f), (372f, 96f, 34f) })
-            stage.AddIcon("sparkle", Icons.Star).At(Align.Center, x, y, s, s);
+            stage.AddIcon("sparkle", CommonIcons.Star).At(Align.Center, x, y, s, s);
 
         var slots = stage.AddGroup("slotContainer").At(Align.Center, 0, 0, 760, SlotHeight);
         var grid = slots.gameObject.AddComponent<GridLayout>();
@@ -128,7 +128,7 @@ public static class GiftScreens
         halo.raycastTarget = false;
         halo.gameObject.AddComponent<uiPulse>();
         foreach (var (x, y, s) in new[] { (-170f, 110f, 40f), (168f, 140f, 32f), (-150f, 290f, 28f), (176f, 300f, 38f) })
-            body.AddIcon("sparkle", Icons.Star).At(Align.Top, x, y, s, s);
+            body.AddIcon("sparkle", CommonIcons.Star).At(Align.Top, x, y, s, s);
         var icon = body.AddImage("equipmentIcon", Color.clear).At(Align.Top, 0, 121, 200, 200);
         icon.raycastTarget = false;
         icon.gameObject.AddComponent<uiPopIn>().delay = 0.15f;

@@ -164,7 +164,7 @@ public sealed class giftsDataManager : Component
         foreach (var r in rows ?? new List<Row>())
         {
             Icon? icon = null;
-            if (Icons.TryGet(r.icon, out var i)) icon = i;
+            if (GameIcons.TryGet(r.icon, out var i)) icon = i;
             else world.Log.Warn($"Gift '{r.giftName}' names an unknown icon '{r.icon}'.");
             db.list.Add(new giftData { giftName = r.giftName, gift = r.gift, giftIcon = icon });
         }
