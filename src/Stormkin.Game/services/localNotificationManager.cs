@@ -123,7 +123,7 @@ public sealed class localNotificationManager : Component, IlocalNotificationMana
             ServicesTexts.Get(world, r.title),
             ServicesTexts.Get(world, r.msj),
             r.habTextoCompleto ? NotificationStyle.BigTextStyle : NotificationStyle.None,
-            world.Clock.UtcNow.AddHours(delay),
+            world.GameClock.Now.AddHours(delay),
             r.small_iconId,
             r.large_iconId), notificChannelID);
     }
