@@ -6,8 +6,11 @@ namespace Stormkin.Bench;
 
 public sealed record BenchResult(string name, int frames, double msPerFrame, double bytesPerFrame, string goal)
 {
+    /// <summary>A further figure of the benchmark (a worst frame), shown after the others.</summary>
+    public string? note { get; init; }
+
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"{name,-10} {frames} frames: {msPerFrame:F3} ms/frame, {bytesPerFrame:F1} bytes allocated/frame   (goal: {goal})");
+        $"{name,-10} {frames} frames: {msPerFrame:F3} ms/frame, {bytesPerFrame:F1} bytes allocated/frame{(note != null ? ", " + note : "")}   (goal: {goal})");
 
     /// <summary>Warms up, then times the frames and counts what they allocate on this thread.</summary>
     public static BenchResult Measure(string name, HeadlessHost host, int warmup, int frames, string goal, Action? beforeFrame = null)

@@ -7,6 +7,7 @@ var all = new Dictionary<string, Func<BenchResult>>(StringComparer.OrdinalIgnore
     ["ui"] = UiBench.Run,
     ["world"] = WorldBench.Run,
     ["enemies"] = EnemiesBench.Run,
+    ["store"] = StoreBench.Run,
 };
 var names = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var n in names)

@@ -4,13 +4,15 @@ using Stormkin.Engine.Core;
 using Stormkin.Engine.Hosting;
 using Stormkin.Engine.Navigation;
 using Stormkin.Engine.Physics;
+using Stormkin.Game.Battle;
+using Stormkin.Game.Enemies;
 
 namespace Stormkin.Bench;
 
 /// <summary>
 /// A crowded sub-level: 100 agents chasing a hero who runs laps round an arena with pillars,
 /// 600 bullets flying, bouncing off walls and hitting agents (a hit bullet is fired again from
-/// the hero, as a pool would), and 10 nearest-enemy finders.
+/// the hero, as a pool would), and 10 finders of the nearest enemy through the game's shared search.
 /// </summary>
 public static class WorldBench
 {
@@ -66,6 +68,7 @@ public static class WorldBench
             c.layer = EnemyLayer;
             c.collidesWith = (1u << BulletLayer) | (1u << HeroLayer);
             e.AddComponent<Chaser>().target = hero.transform;
+            e.AddComponent<enemyDataComunicator>();
         }
 
         for (var i = 0; i < Bullets; i++)
@@ -149,17 +152,7 @@ public static class WorldBench
 
         protected override void Update()
         {
-            var list = world.TaggedObjects("enemy");
-            var p = transform.position;
-            GameObject? best = null;
-            var bestD = MaxSquared;
-            for (var i = 0; i < list.Count; i++)
-            {
-                var e = list[i];
-                if (!e.activeInHierarchy) continue;
-                var d = Vector3.DistanceSquared(e.transform.position, p);
-                if (d < bestD) { bestD = d; best = e; }
-            }
+            var best = NearestTarget.Find(world, transform.position, "enemy", MaxSquared);
             target = best;
             if (best != null) transform.LookAtFlat(best.transform.position);
         }

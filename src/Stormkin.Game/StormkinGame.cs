@@ -1,3 +1,4 @@
+using Extras.Lang;
 using Stormkin.Engine;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
@@ -5,6 +6,7 @@ using Stormkin.Game.Battle;
 using Stormkin.Game.Enemies;
 using Stormkin.Game.Equipment.Loot;
 using Stormkin.Game.Scenes;
+using Stormkin.Game.Services;
 
 namespace Stormkin.Game;
 
@@ -28,5 +30,10 @@ public static class StormkinGame
         LootTemplates.Register(world);
         EnemyTemplates.Register(world);
         SceneCatalog.RegisterAll(world);
+        // The store keeps every change and retries; the player hears once that progress is not being saved.
+        world.SaveStartedFailing += () => world.Toast(Lang.Get(world, SaveFailingText), 6f);
     }
+
+    /// <summary>The text key of the notice that progress cannot be saved for now.</summary>
+    public const string SaveFailingText = "save_failing";
 }

@@ -28,6 +28,10 @@ public sealed class CommandLine
           --mute                no sound
           --verbose             also print the log to the console
           --help                this text
+
+        One game runs per data folder. Exit status: 0 done, 1 an unexpected fault, 2 the command
+        line was refused, 3 the data folder or its progress file cannot be used, 4 a game is
+        already running with that data folder.
         """ + "\n" + Stormkin.Game.Services.PlatformSettings.Usage;
 
     public static CommandLine Parse(string[] args)

@@ -19,7 +19,26 @@ namespace Stormkin.Desktop;
 /// </summary>
 public static class Program
 {
+    /// <summary>Exit codes: the game ran; the command line was refused; the data folder or progress file cannot be used; another game runs on that folder; an unexpected fault.</summary>
+    public const int ExitOk = 0, ExitFault = 1, ExitCommandLine = 2, ExitCannotStart = 3, ExitAlreadyRunning = 4;
+
     public static int Main(string[] args)
+    {
+        GameLog? log = null;
+        try
+        {
+            return Start(args, l => log = l);
+        }
+        catch (Exception ex)
+        {
+            // No stack trace for the player: one line on the console, the details in the log.
+            Console.Error.WriteLine($"stormkin: the game stopped on an unexpected fault ({ex.GetType().Name}: {ex.Message}).");
+            log?.Error($"Unexpected fault: {ex}");
+            return ExitFault;
+        }
+    }
+
+    private static int Start(string[] args, Action<GameLog> logReady)
     {
         var cl = CommandLine.Parse(args);
         if (cl.extra.ContainsKey("help")) { Console.WriteLine(CommandLine.Usage); return 0; }
@@ -30,22 +49,56 @@ public static class Program
         {
             foreach (var e in cl.errors) Console.Error.WriteLine($"stormkin: {e}");
             Console.Error.WriteLine(CommandLine.Usage);
-            return 2;
+            return ExitCommandLine;
         }
 
         var dataDir = DataFolder.Resolve(cl.dataDir);
-        Directory.CreateDirectory(dataDir);
+        if (DataFolder.Prepare(dataDir) is { } folderProblem)
+        {
+            Console.Error.WriteLine($"stormkin: {folderProblem}.");
+            return ExitCannotStart;
+        }
+        // One game per data folder; the lock goes with the process, however it ends.
+        using var instance = DataFolderLock.TryTake(dataDir, out var refusal, out var lockDetail);
+        if (instance == null)
+        {
+            Console.Error.WriteLine(refusal == DataFolderLock.Refusal.HeldByAnother
+                ? $"stormkin: Stormkin is already running with the data folder {dataDir}; switch to that window, or start this one with another --data-dir."
+                : $"stormkin: the data folder {dataDir} cannot be written ({lockDetail}); progress could not be kept there.");
+            return refusal == DataFolderLock.Refusal.HeldByAnother ? ExitAlreadyRunning : ExitCannotStart;
+        }
+
         var log = new GameLog();
         using var logFile = OpenLog(dataDir);
         if (logFile != null) log.AddSink(logFile.WriteLine);
         if (cl.verbose) log.AddSink(Console.WriteLine);
+        logReady(log);
         log.Log($"Stormkin starting; data folder {dataDir}");
 
-        var backend = new SqlitePreferencesBackend(Path.Combine(dataDir, "progress.db"), log);
+        SqlitePreferencesBackend backend;
+        try
+        {
+            backend = new SqlitePreferencesBackend(Path.Combine(dataDir, "progress.db"), log);
+        }
+        catch (StoreUnavailableException ex)
+        {
+            log.Error(ex.Message + (ex.InnerException != null ? $" [{ex.InnerException.GetType().Name}: {ex.InnerException.Message}]" : ""));
+            Console.Error.WriteLine($"stormkin: {ex.Message}");
+            return ExitCannotStart;
+        }
+        if (backend.MovedAsideTo != null)
+            Console.Error.WriteLine($"stormkin: the progress file was damaged; it was moved aside to {backend.MovedAsideTo} and a fresh one started.");
 
         Raylib.SetTraceLogLevel(cl.verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 720, "Stormkin");
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("No window could be opened (no display, or no OpenGL 3.3).");
+            Console.Error.WriteLine("stormkin: no window could be opened: the game needs a display with OpenGL 3.3.");
+            backend.Dispose();
+            return ExitCannotStart;
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetTargetFPS(60);
@@ -81,7 +134,7 @@ public static class Program
             if (!world.Scenes.Has(scene))
             {
                 Console.Error.WriteLine($"stormkin: no scene named {scene}. Scenes: {string.Join(", ", world.Scenes.Names.OrderBy(n => n))}");
-                exitCode = 2;
+                exitCode = ExitCommandLine;
             }
             else
             {

@@ -41,7 +41,6 @@ public sealed class autoPilot
     /// <summary>Seconds it then fires before it tries to walk round again.</summary>
     public float holdFire = 1.5f;
 
-    private readonly List<GameObject> _tagged = new();
     private float _approach, _coinWait;
     private readonly List<Collider> _near = new();
     /// <summary>Seconds after a dodge before the next one.</summary>
@@ -238,21 +237,7 @@ public sealed class autoPilot
     }
 
     /// <summary>The nearest active "enemy" with a living damage entry, as the hero's own targeting sees them.</summary>
-    private GameObject? NearestEnemy(World w, Vector3 here)
-    {
-        w.FindGameObjectsWithTag(PlayerManager.EnemyTag, _tagged);
-        GameObject? best = null;
-        var bestD = float.MaxValue;
-        foreach (var e in _tagged)
-        {
-            var entry = e.GetComponent<enemyDataComunicator>();
-            if (entry == null || entry.death) continue;
-            var d = Vec.SqrFlatDistance(e.transform.position, here);
-            if (d < bestD) { bestD = d; best = e; }
-        }
-        _tagged.Clear();
-        return best;
-    }
+    private static GameObject? NearestEnemy(World w, Vector3 here) => NearestTarget.Find(w, here, PlayerManager.EnemyTag);
 
     /// <summary>Whether a shot flies from the hero to the target without meeting anything solid: three rays, the middle one and one at each edge of a bullet's width.</summary>
     private static bool ClearShot(World w, GameObject hero, Vector3 from, Vector3 to)

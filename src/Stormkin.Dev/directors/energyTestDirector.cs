@@ -25,7 +25,7 @@ public sealed class energyTestDirector : Component
         p.setEnergyValue(state == "full" ? 24 : 10);
         p.setGemsValue(state == "gems" ? 12 : Math.Max(p.getGemsValue(), 180));
         // A refill twelve minutes and a half away, so the countdown shows a mid-wait value.
-        Prefs.SetString(EnergyScreen.RefillKey + energyTimeSystem.NextSuffix, DateTimeText.Write(Clock.UtcNow.AddMinutes(12.5)));
+        GameClock.WriteMoment(EnergyScreen.RefillKey + energyTimeSystem.NextSuffix, GameClock.Now.AddMinutes(12.5));
         Prefs.SetString(EnergyScreen.RefillKey + energyTimeSystem.SetSuffix, energyTimeSystem.Started);
         if (state == "refill") return;
 

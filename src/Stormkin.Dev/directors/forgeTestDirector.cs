@@ -46,7 +46,7 @@ public sealed class forgeTestDirector : Component
                 // its first wait has passed.
                 if (state == "mix") break;
                 Prefs.SetString(ForgeScreen.ForgeTimer + timeSystem.SetSuffix, timeSystem.Started);
-                Prefs.SetString(ForgeScreen.ForgeTimer + timeSystem.NextSuffix, DateTimeText.Write(Clock.UtcNow.AddSeconds(-1)));
+                GameClock.WriteMoment(ForgeScreen.ForgeTimer + timeSystem.NextSuffix, GameClock.Now.AddSeconds(-1));
                 forge.mixIncantationButton();
                 break;
             case "items" or "empty":

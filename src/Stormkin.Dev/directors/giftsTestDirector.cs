@@ -53,9 +53,9 @@ public sealed class giftsTestDirector : Component
         chests.setPurpleChestQuantity(3);
         // The common chest cools down for a while yet; the gold chest is ready.
         Prefs.SetString("commonChest" + timeSystem.SetSuffix, timeSystem.Started);
-        Prefs.SetString("commonChest" + timeSystem.NextSuffix, DateTimeText.Write(Clock.UtcNow.AddHours(2).AddMinutes(17)));
+        GameClock.WriteMoment("commonChest" + timeSystem.NextSuffix, GameClock.Now.AddHours(2).AddMinutes(17));
         Prefs.SetString("epicChest" + timeSystem.SetSuffix, timeSystem.Started);
-        Prefs.SetString("epicChest" + timeSystem.NextSuffix, DateTimeText.Write(Clock.UtcNow.AddSeconds(-1)));
+        GameClock.WriteMoment("epicChest" + timeSystem.NextSuffix, GameClock.Now.AddSeconds(-1));
         switch (state)
         {
             case "chest":

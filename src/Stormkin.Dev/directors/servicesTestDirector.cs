@@ -52,7 +52,7 @@ public sealed class servicesTestDirector : Component
             case "notification":
                 var tray = localNotificationManager.GetInstance()?.platform;
                 tray?.SendNotification(new GameNotification(SampleNotificationId, Lang.Get(world, "notif_common_chest_title"),
-                    Lang.Get(world, "notif_common_chest_msg"), NotificationStyle.None, Clock.UtcNow.AddSeconds(0.5),
+                    Lang.Get(world, "notif_common_chest_msg"), NotificationStyle.None, GameClock.Now.AddSeconds(0.5),
                     "icon_small", "icon_chest"), "stormKinChannel");
                 break;
         }

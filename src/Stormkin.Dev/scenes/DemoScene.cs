@@ -1,8 +1,8 @@
 using System.Numerics;
+using Stormkin.Engine.Animation;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Rendering;
 using Stormkin.Engine.UI;
-using Stormkin.Game.Equipment.Loot;
 
 namespace Stormkin.Dev.Scenes;
 

@@ -77,6 +77,8 @@ public abstract class Component
     protected Preferences Prefs => world.Prefs;
     protected GameLog Debug => world.Log;
     protected IClock Clock => world.Clock;
+    /// <summary>The wall-clock time of every real-world wait; never runs backwards.</summary>
+    protected GameClock GameClock => world.GameClock;
     protected SceneManager Scenes => world.Scenes;
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();

@@ -73,7 +73,8 @@ public sealed class World : IDisposable
         Log.AddSink(line => { if (GameLog.IsError(line)) ErrorCount++; });
         Clock = options.clock ?? new SystemClock();
         Random = options.random ?? new SeededRandom(Environment.TickCount);
-        Prefs = new Preferences(options.preferences ?? new MemoryPreferencesBackend());
+        Prefs = new Preferences(options.preferences ?? new MemoryPreferencesBackend(), Log);
+        GameClock = new GameClock(() => Clock, Prefs, Log);
         Audio = options.sound ?? new RecordingSoundSink(() => Time.frameCount);
         dataFolder = options.dataFolder;
         Input = new InputState();
@@ -94,6 +95,9 @@ public sealed class World : IDisposable
     public InputState Input { get; }
     public IRandom Random { get; set; }
     public IClock Clock { get; set; }
+
+    /// <summary>The game's wall-clock time, which never runs backwards: what every real-world wait reads.</summary>
+    public GameClock GameClock { get; }
     public Preferences Prefs { get; }
     public GameLog Log { get; }
     public ISoundSink Audio { get; set; }
@@ -559,11 +563,60 @@ public sealed class World : IDisposable
         catch (Exception ex) { Log.Error($"System {s.GetType().Name} failed: {ex}"); }
     }
 
-    /// <summary>Writes the store if this frame changed it. Never throws into the loop.</summary>
-    public void FlushStore()
+    /// <summary>Frames between two tries of a save that keeps failing.</summary>
+    public const int SaveRetryFrames = 40;
+
+    private bool _saveFailing;
+    private int _nextSaveTry;
+
+    /// <summary>Saving has failed and not yet worked again; the changes are kept and retried.</summary>
+    public bool saveFailing => _saveFailing;
+
+    /// <summary>Raised once each time saving starts failing (not on every failed try), on the main thread.</summary>
+    public event Action? SaveStartedFailing;
+
+    /// <summary>
+    /// Writes the store if this frame changed it. Never throws into the loop and never waits long:
+    /// a save that fails (a file locked by another program, read-only, a full disk) keeps every
+    /// change and is tried again a second later, and at pause and quit; the log gets one line when
+    /// saving starts failing and one when it works again.
+    /// </summary>
+    public void FlushStore() => FlushStore(force: false);
+
+    private void FlushStore(bool force)
     {
-        try { Prefs.Save(); }
-        catch (Exception ex) { Log.Error($"Saving preferences failed: {ex.Message}"); }
+        if (!Prefs.HasPendingChanges) return;
+        if (_saveFailing && !force && Time.frameCount < _nextSaveTry) return;
+        try
+        {
+            Prefs.Save();
+            if (_saveFailing)
+            {
+                _saveFailing = false;
+                Log.Log("Saving progress works again; every kept change is saved.");
+            }
+        }
+        catch (Exception ex)
+        {
+            _nextSaveTry = Time.frameCount + SaveRetryFrames;
+            if (_saveFailing) return;
+            _saveFailing = true;
+            Log.Warn($"Saving progress failed ({ex.Message}); the changes are kept and tried again.");
+            try { SaveStartedFailing?.Invoke(); }
+            catch (Exception handler) { Log.Error($"A save-failure listener failed: {handler}"); }
+        }
+    }
+
+    // At quit a locked file gets a little patience: there is no later frame to try on.
+    private void FlushStoreAtQuit()
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            FlushStore(force: true);
+            if (!Prefs.HasPendingChanges) return;
+            Thread.Sleep(100);
+        }
+        Log.Warn("Quitting with changes that could not be saved.");
     }
 
     private void ProcessDestroys()
@@ -691,7 +744,11 @@ public sealed class World : IDisposable
         }
         finally { inFrame = outer; }
         if (!outer) ProcessDestroys();
-        if (paused) FlushStore();
+        if (paused)
+        {
+            if (GameClock.started) GameClock.Remember();
+            FlushStore(force: true);
+        }
     }
 
     /// <summary>The app quits: a pause first (so whatever the background saves is saved), then quit.</summary>
@@ -714,7 +771,7 @@ public sealed class World : IDisposable
         }
         finally { inFrame = outer; }
         _quit = true;
-        FlushStore();
+        FlushStoreAtQuit();
     }
 
     /// <summary>Asks the host to end the app (the quit button); the host calls <see cref="Quit"/>.</summary>
@@ -723,7 +780,7 @@ public sealed class World : IDisposable
 
     public void Dispose()
     {
-        if (!_quit) FlushStore();
+        if (!_quit) FlushStore(force: true);
         foreach (var s in _systems) (s as IDisposable)?.Dispose();
         Prefs.Dispose();
         if (s_current == this) s_current = null;

@@ -1,3 +1,5 @@
+using Stormkin.Engine.Seams;
+
 namespace Stormkin.Engine.Store;
 
 public enum PrefKind { Int = 1, Float = 2, Text = 3 }
@@ -26,7 +28,8 @@ public interface IPreferencesBackend : IDisposable
 /// The key-value preferences store that holds all progress. Reads come from an in-memory cache;
 /// changes are written in one transaction when the world flushes (the end of every frame that
 /// changed something, pause and quit). An unset int or float reads 0, an unset text "".
-/// A key read as a different kind than it was stored with reads as unset.
+/// A key read as a different kind than it was stored with reads as the caller's default, with one
+/// log line per key. A write that fails keeps every change for the next <see cref="Save"/>.
 /// </summary>
 public sealed class Preferences : IDisposable
 {
@@ -34,11 +37,14 @@ public sealed class Preferences : IDisposable
     private readonly Dictionary<string, PrefValue> _cache;
     private readonly Dictionary<string, PrefValue> _dirty = new();
     private readonly HashSet<string> _deleted = new();
+    private readonly HashSet<string> _wrongKindReported = new();
+    private readonly GameLog? _log;
     private bool _wipe;
 
-    public Preferences(IPreferencesBackend backend)
+    public Preferences(IPreferencesBackend backend, GameLog? log = null)
     {
         _backend = backend;
+        _log = log;
         _cache = new Dictionary<string, PrefValue>(backend.LoadAll());
     }
 
@@ -47,13 +53,29 @@ public sealed class Preferences : IDisposable
     public IReadOnlyCollection<string> Keys => _cache.Keys;
 
     public int GetInt(string key, int defaultValue = 0)
-        => _cache.TryGetValue(key, out var v) && v.kind == PrefKind.Int ? (int)v.i : defaultValue;
+        => Stored(key, PrefKind.Int) is { } v ? (int)v.i : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f)
-        => _cache.TryGetValue(key, out var v) && v.kind == PrefKind.Float ? v.f : defaultValue;
+        => Stored(key, PrefKind.Float) is { } v ? v.f : defaultValue;
 
     public string GetString(string key, string defaultValue = "")
-        => _cache.TryGetValue(key, out var v) && v.kind == PrefKind.Text ? v.s ?? "" : defaultValue;
+        => Stored(key, PrefKind.Text) is { } v ? v.s ?? "" : defaultValue;
+
+    private PrefValue? Stored(string key, PrefKind kind)
+    {
+        if (!_cache.TryGetValue(key, out var v)) return null;
+        if (v.kind == kind) return v;
+        if (_log != null && _wrongKindReported.Add(key))
+            _log.Warn($"The stored value of '{key}' is a {Name(v.kind)}, read as a {Name(kind)}: it reads as the default.");
+        return null;
+    }
+
+    private static string Name(PrefKind kind) => kind switch
+    {
+        PrefKind.Int => "whole number",
+        PrefKind.Float => "number",
+        _ => "text",
+    };
 
     public bool HasKey(string key) => _cache.ContainsKey(key);
 

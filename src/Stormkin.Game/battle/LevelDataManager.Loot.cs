@@ -3,6 +3,7 @@ using Stormkin.Engine.Animation;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Timing;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Profile;
 using Stormkin.Game.Services;
 
 namespace Stormkin.Game.Battle;
@@ -77,7 +78,11 @@ public sealed partial class LevelDataManager
     /// <summary>
     /// Pays the finished run into the profile, once per run whatever ends it: the sub-level
     /// reached, the achievements, then coins and experience (both the run's money) and the rune
-    /// coins of each kind.
+    /// coins of each kind; then closes the run's books in the lands' records (best sub-level, the
+    /// next land after a win, the loot items in the stock). All of it is written in this frame's
+    /// one store transaction, so closing or killing the game on the win or lose screen loses none
+    /// of it; a step that must stand or fall with the payout (clearing the level backup) belongs in
+    /// the same frame.
     /// </summary>
     public void pushLootToResources()
     {
@@ -93,6 +98,15 @@ public sealed partial class LevelDataManager
         profile.addWeaponCoins(getCoinLootValue(weaponsCoin));
         profile.addAlliesCoins(getCoinLootValue(alliesCoin));
         profile.addAccesoyCoins(getCoinLootValue(accesoriesCoin));
+        RunRecords.CloseRun(world, PlayedLand(profile), CurrentSubLevel, playerWinTheLand, soyLevelTutorial);
+    }
+
+    // The land launched from the menu; a level opened directly counts as the land last played (the first on a new store).
+    private int PlayedLand(gameDataManager profile)
+    {
+        if (profile.actualLandNumber > 0) return profile.actualLandNumber;
+        var last = Prefs.GetInt(panelLandManager.LandIndexKey);
+        return last > 0 ? last : 1;
     }
 
     /// <summary>Whether this run has been paid.</summary>

@@ -79,14 +79,14 @@ public static class LevelScreens
         var msg = hud.AddPanel("panelMsj", PlateDark, 24f).At(Align.Top, 0, 110, 760, 70);
         run.msjText = Label(msg.gameObject, "msjText", "", 26, UiTheme.Text, Align.Center, bold: false).Fill(24, 0, 24, 0);
         run.msjText.wrap = true;
-        msg.gameObject.AddComponent<hideAfter>().seconds = 2.5f;
+        msg.gameObject.AddComponent(new TimedShow { seconds = 2.5f, hideAtEnd = true });
         msg.gameObject.SetActive(false);
         run.panelMsj = msg.gameObject;
 
         var banner = hud.AddPanel("mosterLevBanner", UiTheme.Danger, 26f).At(Align.Top, 0, 196, 820, 84);
         banner.AddIcon("skull", CommonIcons.Crown).At(Align.Left, 20, 0, 60, 60);
         Label(banner.gameObject, "bannerText", "level_boss", 32).Fill(90, 0, 20, 0).Localise();
-        banner.gameObject.AddComponent<hideAfter>().seconds = 3f;
+        banner.gameObject.AddComponent(new TimedShow { seconds = 3f, hideAtEnd = true });
         run.mosterLevBanner = banner.gameObject;
 
         var repair = hud.AddPanel("panelReparacion", PlateDark, 24f).At(Align.Bottom, 0, -110, 460, 70);
@@ -269,7 +269,7 @@ public static class LevelScreens
         var canvas = w.CreateCanvas("fadeCanvasObject", sortingOrder: 100);
         var cover = canvas.AddImage("cover", Color.Hex("#0A0E22")).Fill();
         cover.raycastTarget = false;
-        canvas.gameObject.AddComponent<screenFade>().cover = cover;
+        canvas.gameObject.AddComponent(new TimedShow { motion = ShowMotion.Cover, target = cover, seconds = 1f, maxAlpha = 0.92f, realTime = false });
         canvas.gameObject.SetActive(false);
         run.fadeCanvasObject = canvas.gameObject;
     }

@@ -76,8 +76,6 @@ public sealed class PlayerManager : Component, ITriggerStay
     public string recibeShoot = "";
     public GameObject? healthCanvas, playerWeaponModel;
 
-    private readonly List<GameObject> _enemies = new();
-
     private static gameDataManager? Profile => gameDataManager.s_instance;
     private static bool FxOn => Profile?.getFXsoundState() ?? false;
 
@@ -278,26 +276,10 @@ public sealed class PlayerManager : Component, ITriggerStay
     /// <summary>
     /// The nearest enemy: among the active objects tagged "enemy" that carry a damage entry not
     /// marked dead, the one whose squared ground distance is smallest and below
-    /// <see cref="maxAttackDistance"/>; the first found wins a tie.
+    /// <see cref="maxAttackDistance"/>; the first found wins a tie. The hero's limit is strict, so
+    /// the shared search, whose limit is taken, is given the largest value below it.
     /// </summary>
-    public GameObject? NearestEnemy()
-    {
-        world.FindGameObjectsWithTag(EnemyTag, _enemies);
-        GameObject? best = null;
-        var bestD = float.MaxValue;
-        var here = transform.position;
-        foreach (var e in _enemies)
-        {
-            var entry = e.GetComponent<enemyDataComunicator>();
-            if (entry == null || entry.death) continue;
-            var d = Vec.SqrFlatDistance(e.transform.position, here);
-            if (d >= maxAttackDistance || d >= bestD) continue;
-            bestD = d;
-            best = e;
-        }
-        _enemies.Clear();
-        return best;
-    }
+    public GameObject? NearestEnemy() => NearestTarget.Find(world, transform.position, EnemyTag, MathF.BitDecrement(maxAttackDistance));
 
     private void shooting(float dt)
     {

@@ -140,10 +140,12 @@ public sealed class panelLandManager : Component
                 profile.landWinned = false;
                 var n = getUperUnlockedLand();
                 if (profile.tutorial) ShowMenuTutorial();
-                else if (n == Prefs.GetInt(LandIndexKey)) unblockLand(n + 1);
+                // A run that closed its own books has unlocked the next land already.
+                else if (!profile.runRecorded && n == Prefs.GetInt(LandIndexKey)) unblockLand(n + 1);
             }
             else if (profile.tutorial) ShowMenuTutorial();
             profile.tutorial = false;
+            profile.runRecorded = false;
         }
         updateUI();
     }
@@ -165,30 +167,29 @@ public sealed class panelLandManager : Component
         if (RemoteInt("menu_tutorial", 0) > 0) Show(tutorialDeMenu);
     }
 
-    /// <summary>Stores a new best sub-level of the land last played (the payout left it in the profile) and reports it.</summary>
+    /// <summary>
+    /// Shows the new best sub-level of the run that just ended. The run stored it (and reported
+    /// it) when it ended; a run that did not close its own books leaves the sub-level it reached in
+    /// the profile, and it is stored and reported here for the land last played.
+    /// </summary>
     public void checkIfNewMax()
     {
-        var best = getLandMaxSublevelObt(LandIndex);
         var profile = Profile;
         var reached = profile?.actualMaxSublevel ?? 0;
-        if (profile != null) profile.actualMaxSublevel = 0;
+        int land = LandIndex, best = 0;
+        if (profile != null)
+        {
+            if (profile.newBestSublevel > 0) (land, best) = (profile.newBestLand, profile.newBestSublevel);
+            profile.actualMaxSublevel = 0;
+            profile.newBestLand = profile.newBestSublevel = 0;
+        }
 
         if (!neverShowPopUpRate && RemoteBool("popUpRateEnabled", false)) decideShowPopUpRATE();
 
-        if (best < reached)
+        if (best == 0 && profile?.runRecorded != true && RunRecords.RaiseBest(world, landsDB, LandIndex, reached)) best = reached;
+        if (best > 0)
         {
-            var events = FirebaseEventsManager.s_instance;
-            if (Prefs.GetInt(FirstBestEventKey) == 0)
-            {
-                Prefs.SetInt(FirstBestEventKey, 1);
-                events?.sendFirstMaxLevelEvent(reached);
-            }
-            setLandMaxSublevel(LandIndex, reached);
-            events?.sendEventLevelUp(LandIndex, reached);
-            var standing = playerVsRestOfPlayers.GetInstance();
-            if (LandIndex - 1 >= 0 && standing != null)
-                events?.sendEvent("nuevo_max_level", "level_maximo_absoluto", standing.getAbsoluteLevel(LandIndex - 1, reached));
-            if (newMaxLevelText != null) newMaxLevelText.text = Lang.Format(world, "lands_new_best_text", getLandRealName(LandIndex), reached, getLandMaxLevel(LandIndex));
+            if (newMaxLevelText != null) newMaxLevelText.text = Lang.Format(world, "lands_new_best_text", getLandRealName(land), best, getLandMaxLevel(land));
             Show(newMaxLevelPanel);
         }
         updateUI();
@@ -414,21 +415,12 @@ public sealed class panelLandManager : Component
 
     // ------------------------------------------------------------ lookups
 
-    private landData? Find(int number)
-    {
-        foreach (var l in landsDB.list) if (l.landNumber == number) return l;
-        return null;
-    }
+    private landData? Find(int number) => RunRecords.Find(landsDB, number);
 
     private landData? Second => landsDB.list.Count > 1 ? landsDB.list[1] : null;
 
     /// <summary>How many lands are unlocked (not the highest number).</summary>
-    public int getUperUnlockedLand()
-    {
-        var n = 0;
-        foreach (var l in landsDB.list) if (l.isLandUnblocked(Prefs) == 1) n++;
-        return n;
-    }
+    public int getUperUnlockedLand() => RunRecords.UnlockedCount(world, landsDB);
 
     public int getLandMaxSublevelObt(int number) => Find(number)?.getActualMaxSublevel(Prefs) ?? 1;
 
@@ -457,17 +449,7 @@ public sealed class panelLandManager : Component
     /// </summary>
     public void unblockLand(int k)
     {
-        var land = Find(k);
-        if (land == null)
-        {
-            Debug.Log($"No land {k} to unlock.");
-            return;
-        }
-        if (k == 2) GameSeams.Reports(world).UnlockAchievement(GameServiceIds.achievementLand2Reached);
-        else if (k == 3) GameSeams.Reports(world).UnlockAchievement(GameServiceIds.achievementLand3Reached);
-        land.unblockLand(Prefs);
-        Prefs.SetInt(LandIndexKey, k);
-        LandIndex = k;
+        if (RunRecords.Unlock(world, landsDB, k)) LandIndex = k;
     }
 
     public void restarAllLands()

@@ -375,7 +375,7 @@ public static class EquipmentScreens
         Actions(info, screen, kind);
 
         var up = area.AddGroup("levelUp").At(Align.Center, 0, -40, 360, 200);
-        up.gameObject.AddComponent<levelUpOverlay>();
+        up.gameObject.AddComponent(new TimedShow { motion = ShowMotion.Burst, seconds = 1.1f, hideAtEnd = true });
         var burst = up.AddImage("burst", UiTheme.TextGold.WithAlpha(0.35f)).At(Align.Center, 0, 0, 200, 200);
         burst.shape = ImageShape.Circle;
         burst.raycastTarget = false;
@@ -390,7 +390,7 @@ public static class EquipmentScreens
         notice.raycastTarget = false;
         var noticeText = notice.AddText("text", "equip_already_selected", 22, UiTheme.TextGold).Fill().Localise().Fitted();
         noticeText.bold = true;
-        notice.gameObject.AddComponent<floatingNotice>();
+        notice.gameObject.AddComponent(MenuMotions.FloatingNotice());
         screen.panelItemEnUso = notice.gameObject;
         notice.gameObject.SetActive(false);
     }

@@ -127,7 +127,7 @@ public static class TalentsScreen
         var upText = up.AddText("text", "talents_level_up", 30, Color.white).At(Align.Center, 0, 74, 240, 44).Localise().Fitted();
         upText.bold = true;
         upText.outline = true;
-        up.gameObject.AddComponent<levelUpOverlay>().seconds = talentsForge.TalentUpSeconds;
+        up.gameObject.AddComponent(new TimedShow { motion = ShowMotion.Burst, seconds = talentsForge.TalentUpSeconds, hideAtEnd = true });
         forge.talentUpPanel = up.gameObject;
 
         root.gameObject.SetActive(false);

@@ -5,34 +5,6 @@ using Stormkin.Engine.UI;
 
 namespace Stormkin.Game.Equipment;
 
-/// <summary>The level-up overlay of an inventory screen: pops in when shown, then hides itself.</summary>
-public sealed class levelUpOverlay : Component
-{
-    public float seconds = 1.1f;
-    private float _t;
-
-    protected override void OnEnable()
-    {
-        _t = 0f;
-        Apply();
-    }
-
-    protected override void Update()
-    {
-        _t += Time.unscaledDeltaTime;
-        if (_t >= seconds) { gameObject.SetActive(false); return; }
-        Apply();
-    }
-
-    private void Apply()
-    {
-        var k = _t / seconds;
-        // A quick overshoot, a hold, then a shrink away.
-        var s = k < 0.18f ? 0.6f + 0.6f * (k / 0.18f) : k < 0.3f ? 1.2f - 0.2f * ((k - 0.18f) / 0.12f) : k < 0.8f ? 1f : 1f - 0.4f * ((k - 0.8f) / 0.2f);
-        transform.localScale = new Vector3(s, s, 1f);
-    }
-}
-
 /// <summary>Bobs its rectangle up and down while shown (an upgrade hint).</summary>
 public sealed class hintBob : Component
 {

@@ -60,68 +60,14 @@ public sealed class landPanelMotion : Component
     }
 }
 
-/// <summary>A short notice (a spent amount) that rises and fades each time it is shown, then hides itself.</summary>
-public sealed class floatingNotice : Component
+/// <summary>The menu's timed shows, set once here so every screen that uses one moves alike.</summary>
+public static class MenuMotions
 {
-    public float seconds = 1.4f;
-    public float rise = 60f;
-    private float _t;
-    private Vector2 _rest;
-    private bool _restKnown;
-    private readonly List<(Graphic g, float a)> _graphics = new();
+    /// <summary>A short notice (a spent amount, a refusal) that rises and fades each time it is shown, then hides itself, on game time.</summary>
+    public static TimedShow FloatingNotice() => new() { motion = ShowMotion.RiseAndFade, seconds = 1.4f, distance = 60f, realTime = false, hideAtEnd = true };
 
-    protected override void OnEnable()
-    {
-        var rt = this.Rect();
-        if (!_restKnown) { _rest = rt.anchoredPosition; _restKnown = true; }
-        rt.anchoredPosition = _rest;
-        _t = 0f;
-        if (_graphics.Count == 0)
-            foreach (var g in GetComponentsInChildren<Graphic>(includeInactive: true)) _graphics.Add((g, g.color.a));
-        Fade(1f);
-    }
-
-    protected override void Update()
-    {
-        _t += Time.deltaTime;
-        if (_t >= seconds) { gameObject.SetActive(false); return; }
-        var f = _t / seconds;
-        this.Rect().anchoredPosition = _rest - new Vector2(0f, rise * f);
-        Fade(f < 0.6f ? 1f : 1f - (f - 0.6f) / 0.4f);
-    }
-
-    private void Fade(float k)
-    {
-        foreach (var (g, a) in _graphics) if (g.Alive()) g.color = g.color.WithAlpha(a * k);
-    }
-}
-
-/// <summary>A dark veil over the screen that lifts when shown, then hides itself; it never takes the pointer.</summary>
-public sealed class menuFadeIn : Component
-{
-    public float seconds = 0.6f;
-    private float _t;
-    private Image? _veil;
-
-    protected override void OnEnable()
-    {
-        _veil ??= GetComponent<Image>();
-        if (_veil != null) _veil.raycastTarget = false;
-        _t = 0f;
-        Apply();
-    }
-
-    protected override void Update()
-    {
-        _t += Time.unscaledDeltaTime;
-        if (_t >= seconds) { gameObject.SetActive(false); return; }
-        Apply();
-    }
-
-    private void Apply()
-    {
-        if (_veil != null) _veil.color = _veil.color.WithAlpha(1f - _t / seconds);
-    }
+    /// <summary>Each time it is shown, the object grows from <paramref name="from"/> to its size with a little overshoot, on real time.</summary>
+    public static TimedShow PopIn(float from = 0.4f, float delay = 0f) => new() { motion = ShowMotion.Grow, seconds = 0.35f, from = from, delay = delay };
 }
 
 /// <summary>A ring that sweeps round while shown (a loading spinner).</summary>

@@ -41,7 +41,7 @@ public sealed class popUpSure : Component
 
     /// <summary>
     /// The yes of a coin pack or a chest: with enough gems, spends them and gives what they buy
-    /// (coins; or a common or gold chest opened; or a stack of ten purple chests), then hides.
+    /// (coins; or a common or gold chest opened; or a stack of ten purple chests added to those held), then hides.
     /// A confirmation that names nothing it can give spends nothing.
     /// </summary>
     public void makePurchase()
@@ -61,7 +61,7 @@ public sealed class popUpSure : Component
             else if (chestType != chestsSystem.PurpleChest) chests!.purchaseWithoutPubli(chestType);
             else
             {
-                chests!.setPurpleChestQuantity(chestsSystem.PurpleStack);
+                chests!.addPurpleChests(chestsSystem.PurpleStack);
                 MenuSeams.showPurchasePopUp(world);
             }
         }

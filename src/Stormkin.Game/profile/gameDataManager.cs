@@ -69,6 +69,12 @@ public sealed partial class gameDataManager : Component
     public bool aPopupIsActive;
     public bool commingFromMenu0;
 
+    /// <summary>The run that just ended wrote its best sub-level, unlock and loot itself; the land panel only shows them.</summary>
+    public bool runRecorded;
+
+    /// <summary>The land and the new best sub-level that run set (0 when it set none), for the land panel's message.</summary>
+    public int newBestLand, newBestSublevel;
+
     protected override void Awake()
     {
         s_instance = this;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Stormkin.Engine.Core;
-using Stormkin.Engine.Timing;
 using Stormkin.Engine.UI;
 using Stormkin.Game.Menu;
 using Stormkin.Game.Services;
@@ -74,14 +73,14 @@ public sealed class timeSystem : Component, ItimeSystem
             if (objectName != name || !RemoteBool(flag)) continue;
             MenuSeams.notifications(world)?.checkStateSendNotification(name, 0);
         }
-        Prefs.SetString(NextKey, DateTimeText.Write(Clock.UtcNow + FullWait));
+        GameClock.StartWait(NextKey, FullWait);
         Prefs.SetString(SetKey, Started);
     }
 
     /// <summary>Computes the time left, writes the countdown and whether the object may be used.</summary>
     public void checkHabilitationState()
     {
-        var left = DateTimeText.ReadMoment(world, NextKey, LongestWait()) - Clock.UtcNow;
+        var left = GameClock.ReadMoment(NextKey, LongestWait()) - GameClock.Now;
         ShowCountdown(left);
         objectEnabled = left < TimeSpan.Zero;
     }
@@ -93,16 +92,29 @@ public sealed class timeSystem : Component, ItimeSystem
     }
 
     /// <summary>Ends the wait: the next check finds the object usable.</summary>
-    public void freeTheObject() => Prefs.SetString(NextKey, DateTimeText.Write(Clock.UtcNow));
+    public void freeTheObject() => GameClock.WriteMoment(NextKey, GameClock.Now);
 
-    /// <summary>The gem skip of the wait; with too few gems the notice shows for a second and nothing changes.</summary>
+    /// <summary>
+    /// The gem skip of the wait; with too few gems the notice shows for a second and nothing
+    /// changes. A wait that has already ended (a second press in the same frame, another screen
+    /// sharing the timer) has nothing to skip and costs nothing.
+    /// </summary>
     public void dontWait()
     {
+        FirstUse();
+        if (!WaitRunning(world, NextKey, LongestWait())) return;
         if (PayForSkip(this, SkipCost, SkipArticle, needMoreGemsPanel)) freeTheObject();
     }
 
+    /// <summary>Whether the wait stored under the key still runs (an unreadable moment has ended).</summary>
+    internal static bool WaitRunning(World world, string key, TimeSpan fullWait)
+    {
+        var clock = world.GameClock;
+        return clock.ReadMoment(key, fullWait) > clock.Now;
+    }
+
     /// <summary>Hides the panel after a second.</summary>
-    public IEnumerator disable(GameObject? panel) => HideLater(panel);
+    public IEnumerator disable(GameObject? panel) => NotEnoughNotice.HideLater(panel, NoticeSeconds);
 
     /// <summary>
     /// Spends the gems of a wait skip through the profile when the player holds them; otherwise
@@ -116,18 +128,8 @@ public sealed class timeSystem : Component, ItimeSystem
             profile.substractGems(cost, article);
             return true;
         }
-        if (notice.Alive())
-        {
-            notice.SetActive(true);
-            owner.StartCoroutine(HideLater(notice));
-        }
+        NotEnoughNotice.ShowFor(owner, notice, NoticeSeconds);
         return false;
-    }
-
-    internal static IEnumerator HideLater(GameObject? panel)
-    {
-        yield return new WaitForSeconds(NoticeSeconds);
-        if (panel.Alive()) panel.SetActive(false);
     }
 
     // A timer that never ran starts blocked: the short first wait once per name, else a full one.
@@ -137,7 +139,7 @@ public sealed class timeSystem : Component, ItimeSystem
         if (Prefs.GetString(FirstTimeKey) != FirstGranted && firstTimeFree)
         {
             Prefs.SetString(FirstTimeKey, FirstGranted);
-            Prefs.SetString(NextKey, DateTimeText.Write(Clock.UtcNow.AddMinutes(firstMinutes)));
+            GameClock.WriteMoment(NextKey, GameClock.Now.AddMinutes(firstMinutes));
             Prefs.SetString(SetKey, Started);
         }
         else SetNextHabilitation();

@@ -72,7 +72,7 @@ public static class Menu1Scene
 
         var fade = canvas.AddImage("panelFadeIn", Color.Hex("#0A0E22")).Fill();
         fade.raycastTarget = false;
-        fade.gameObject.AddComponent<menuFadeIn>();
+        fade.gameObject.AddComponent(new TimedShow { motion = ShowMotion.Lift, seconds = 0.6f, hideAtEnd = true });
         hub.panelFadeIn = fade.gameObject;
     }
 
@@ -257,7 +257,7 @@ public static class Menu1Scene
         var minus = spent.AddText("value", "-5", 28, UiTheme.Danger, Align.Left).At(Align.Left, 54, 0, 70, 44);
         minus.bold = true;
         minus.outline = true;
-        spent.gameObject.AddComponent<floatingNotice>();
+        spent.gameObject.AddComponent(MenuMotions.FloatingNotice());
         spent.gameObject.SetActive(false);
         lands.energySubstrackt = spent.gameObject;
     }

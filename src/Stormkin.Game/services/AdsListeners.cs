@@ -49,9 +49,12 @@ public abstract class KvListenerBase : Component, IKVListener
 
     public void OnShowRewarded()
     {
-        if (Ads.RewardedAvailable()) Ads.ShowRewarded();
+        if (Ads.RewardedAvailable()) Ads.ShowRewarded(this);
         else Debug.Log(NoRewardedLine);
     }
+
+    /// <summary>Whether the rewarded answer being handed out is about a video this listener asked for.</summary>
+    protected bool AnswerIsMine => ReferenceEquals(Ads.answeringFor, this);
 
     /// <summary>
     /// Shows an interstitial for the reference. The exit interstitial ends the app: when it
@@ -82,9 +85,10 @@ public abstract class KvListenerBase : Component, IKVListener
 
 /// <summary>
 /// The ad listener of the menu and level scenes: a screen hands it the operation that pays its
-/// reward, it shows a rewarded video, and runs the operation only when the video was watched to
-/// its end (at most once: the pending operation is dropped at every close). Its object is named
-/// "ListenerKelvoAds".
+/// reward, it shows a rewarded video, and runs the operation only for that video, only when it
+/// was watched to its end, and once: the operation is dropped when no video could be shown, when
+/// the video fails to start, and at every close; a close about a video someone else asked for
+/// pays nothing. Its object is named "ListenerKelvoAds".
 /// </summary>
 public sealed class menuAdsManager : KvListenerBase
 {
@@ -102,17 +106,26 @@ public sealed class menuAdsManager : KvListenerBase
     }
 
     /// <summary>
-    /// Keeps the reward operation and shows a rewarded video when one is ready; otherwise the
-    /// operation stays kept until the next rewarded close. <paramref name="rewardLabel"/> names the
-    /// reward in analytics (by default, the operation's own name).
+    /// Keeps the reward operation and shows a rewarded video when one is ready; with none ready the
+    /// operation is dropped at once, so no later video (asked for by anything else) can pay it.
+    /// <paramref name="rewardLabel"/> names the reward in analytics (by default, the operation's own name).
     /// </summary>
     public void showRewardedWithReference(Action reward, string? rewardLabel = null)
     {
+        if (!Ads.RewardedAvailable())
+        {
+            rewardCallback = null;
+            Debug.Log(NoRewardedLine);
+            return;
+        }
         rewardCallback = reward;
         rewardName = rewardLabel ?? NameOf(reward);
-        if (Ads.RewardedAvailable()) Ads.ShowRewarded();
-        else Debug.Log(NoRewardedLine);
+        Ads.ShowRewarded(this);
     }
+
+    /// <summary>Whether the reward kept for the video on screen is this operation of this owner.</summary>
+    public bool IsWaitingFor(object owner, string operation)
+        => rewardCallback is { } r && ReferenceEquals(r.Target, owner) && r.Method.Name == operation;
 
     private static string NameOf(Action reward)
     {
@@ -122,11 +135,19 @@ public sealed class menuAdsManager : KvListenerBase
 
     public override void OnRewardedVideoClose(string args)
     {
+        if (!AnswerIsMine) return;
         var reward = rewardCallback;
         rewardCallback = null;
         if (args != KvAds.Completed) return;
         FirebaseEventsManager.s_instance?.sendEventWithoutParameter(RewardEventPrefix + (rewardName.Length > 0 ? rewardName : "reward"));
         reward?.Invoke();
+    }
+
+    /// <summary>A video of ours that fails to start shows its message and drops its reward: it will never be watched.</summary>
+    public override void OnRewardedVideoBeginFail()
+    {
+        base.OnRewardedVideoBeginFail();
+        if (AnswerIsMine) rewardCallback = null;
     }
 
     public override void OnInterstitialClose(string args)
@@ -137,10 +158,10 @@ public sealed class menuAdsManager : KvListenerBase
 }
 
 /// <summary>
-/// An ad listener tied to one related object: a completed rewarded video pays the reward of
-/// whichever reward component that object carries (and has active and enabled), in the order
-/// wheel, recipes, chests, energy; the entry and exit interstitials move the app on only when
-/// they were completed.
+/// An ad listener tied to one related object: a completed rewarded video that this listener asked
+/// for pays the reward of whichever reward component that object carries (and has active and
+/// enabled), in the order wheel, recipes, chests, energy; a video asked for elsewhere pays none of
+/// them. The entry and exit interstitials move the app on only when they were completed.
 /// </summary>
 public sealed class AdsManager : KvListenerBase
 {
@@ -165,6 +186,7 @@ public sealed class AdsManager : KvListenerBase
 
     public override void OnRewardedVideoClose(string args)
     {
+        if (!AnswerIsMine) return;
         if (!objetoRelacionado.Alive())
         {
             Debug.Log("ES NULL");
@@ -185,11 +207,11 @@ public sealed class AdsManager : KvListenerBase
         Active<IbuyEnergyPanel>()?.listnerPurchaseOrder();
     }
 
-    /// <summary>A video that fails to start lets the wheel go on as if it had been watched.</summary>
+    /// <summary>A video of ours that fails to start lets the wheel go on as if it had been watched.</summary>
     public override void OnRewardedVideoBeginFail()
     {
         base.OnRewardedVideoBeginFail();
-        Active<IfortuneWhell2>()?.adsListenerOrderStart();
+        if (AnswerIsMine) Active<IfortuneWhell2>()?.adsListenerOrderStart();
     }
 
     public override void OnInterstitialClose(string args)

@@ -180,7 +180,43 @@ public sealed class KvAds : Component, IKVListener
     public void ShowBanner() => runtimePlatform?.ShowBanner();
     public void HideBanner() => runtimePlatform?.HideBanner();
     public void ShowInterstitial() => runtimePlatform?.ShowInterstitial();
-    public void ShowRewarded() => runtimePlatform?.ShowRewarded();
+    public void ShowRewarded() => ShowRewarded(null);
+
+    /// <summary>
+    /// Shows a rewarded video on behalf of a listener. The answers about that video (its close, or
+    /// its failure to start) name the listener in <see cref="answeringFor"/>, so only the request
+    /// that started a video is ever paid for it.
+    /// </summary>
+    public void ShowRewarded(IKVListener? requester)
+    {
+        var platform = runtimePlatform;
+        if (platform == null) return;
+        _rewardedFor = requester;
+        _rewardedOpen = true;
+        platform.ShowRewarded();
+    }
+
+    /// <summary>
+    /// During the fan-out of a rewarded close or start failure: the listener that asked for that
+    /// video; null for an answer about a video nobody here asked for (already closed, or started
+    /// elsewhere), which pays no one.
+    /// </summary>
+    public IKVListener? answeringFor { get; private set; }
+
+    private IKVListener? _rewardedFor;
+    private bool _rewardedOpen;
+
+    // A rewarded answer is about the open video, once: the video is no longer open afterwards.
+    private void FanOutRewarded(Action<IKVListener> answer)
+    {
+        var owner = _rewardedOpen ? _rewardedFor : null;
+        _rewardedOpen = false;
+        _rewardedFor = null;
+        var outer = answeringFor;
+        answeringFor = owner;
+        try { FanOut(answer); }
+        finally { answeringFor = outer; }
+    }
 
     /// <summary>A short native message (a toast).</summary>
     public void ShowMessage(string message) => runtimePlatform?.ShowMessage(message);
@@ -242,6 +278,6 @@ public sealed class KvAds : Component, IKVListener
     public void OnInterstitialClose(string args) => FanOut(l => l.OnInterstitialClose(args));
     public void OnRewardedVideoLoaded() => FanOut(l => l.OnRewardedVideoLoaded());
     public void OnRewardedVideoBegin() => FanOut(l => l.OnRewardedVideoBegin());
-    public void OnRewardedVideoBeginFail() => FanOut(l => l.OnRewardedVideoBeginFail());
-    public void OnRewardedVideoClose(string args) => FanOut(l => l.OnRewardedVideoClose(args));
+    public void OnRewardedVideoBeginFail() => FanOutRewarded(l => l.OnRewardedVideoBeginFail());
+    public void OnRewardedVideoClose(string args) => FanOutRewarded(l => l.OnRewardedVideoClose(args));
 }

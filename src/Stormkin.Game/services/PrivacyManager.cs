@@ -118,18 +118,23 @@ public sealed class PrivacyManager : Component, IConsentListener
         var settings = PlatformSettings.Of(world);
         privacyURL = settings.privacyUrl;
         applicationKey = settings.consentAppKey;
-        if (Prefs.GetInt(OlderConsentPref) == 1) ChangePrivacyConsentStatus(PrivacyConsentStatus.GDPR_accepted);
+        // The older key is migrated only while the new one was never written: a revoked consent
+        // (stored as 0) stays revoked, however the older key reads.
+        if (!Prefs.HasKey(ConsentPlayerPref) && Prefs.GetInt(OlderConsentPref) == 1) ChangePrivacyConsentStatus(PrivacyConsentStatus.GDPR_accepted);
         consentManager = world.GetService<IConsentService>() ?? new LocalConsentService(world, settings.consentZone);
     }
 
-    /// <summary>Starts the consent flow; the completion is always called with true.</summary>
+    /// <summary>
+    /// Starts the consent flow; the completion is always called with true, and at most once
+    /// however often the popups' buttons are pressed.
+    /// </summary>
     public void RequestBegin(Action<bool> completion)
     {
         callback = completion;
         var state = GetPrivacyConsentStatus();
         if (state == PrivacyConsentStatus.GDPR_accepted)
         {
-            completion(true);
+            Complete();
             return;
         }
         var sdk = consentManager;
@@ -138,7 +143,7 @@ public sealed class PrivacyManager : Component, IConsentListener
             sdk.RequestConsentInfoUpdate(applicationKey, this);
             return;
         }
-        if (state != PrivacyConsentStatus.Unknown) completion(true);
+        if (state != PrivacyConsentStatus.Unknown) Complete();
         else ShowPopup(GDPR);
     }
 
@@ -149,11 +154,19 @@ public sealed class PrivacyManager : Component, IConsentListener
         {
             if (consent.zone == ConsentZone.GDPR) ShowPopup(GDPR);
             else if (state is not (PrivacyConsentStatus.CCPA_accepted or PrivacyConsentStatus.CCPA_not_accepted)) ShowPopup(CCPA);
-            else callback?.Invoke(true);
+            else Complete();
             return;
         }
         if (state == PrivacyConsentStatus.Unknown) ChangePrivacyConsentStatus(PrivacyConsentStatus.Unnecessary);
-        callback?.Invoke(true);
+        Complete();
+    }
+
+    // The completion starts advertising: it is handed out once and then forgotten.
+    private void Complete()
+    {
+        var done = callback;
+        callback = null;
+        done?.Invoke(true);
     }
 
     public void onFailedToUpdateConsentInfo(string error)
@@ -202,7 +215,7 @@ public sealed class PrivacyManager : Component, IConsentListener
     {
         ChangePrivacyConsentStatus(status);
         HidePopup(popup);
-        callback?.Invoke(true);
+        Complete();
     }
 
     private void ShowPopup(GameObject? popup) => StartCoroutine(ShowLater(popup));

@@ -59,6 +59,7 @@ public abstract class RemoteConfigClientBase : IRemoteConfigClient
     private Dictionary<string, string>? _fetched;
     private RemoteFetchInfo _info = new(LastFetchStatus.Pending, FetchFailureReason.Error, default, default);
     private bool _running;
+    private bool _kept;
 
     public RemoteFetchInfo Info { get { lock (_gate) return _info; } }
 
@@ -136,10 +137,24 @@ public abstract class RemoteConfigClientBase : IRemoteConfigClient
         throw new RemoteConfigReadException($"{key} is not a switch");
     }
 
+    /// <summary>
+    /// Values the device kept from an earlier fetch: active from now on, and answered even before
+    /// the client has been checked and started (the profile's first-run set-up may read them).
+    /// </summary>
+    protected void KeepActivated(IReadOnlyDictionary<string, string> values)
+    {
+        lock (_gate)
+        {
+            _active = new Dictionary<string, string>(values, StringComparer.Ordinal);
+            _kept = true;
+        }
+    }
+
     private string Value(string key)
     {
         lock (_gate)
         {
+            if (_kept && _active.TryGetValue(key, out var kept)) return kept;
             if (!_running) throw new RemoteConfigReadException("the remote configuration client is not running");
             if (_active.TryGetValue(key, out var a)) return a;
             if (_defaults.TryGetValue(key, out var d)) return d;
@@ -175,13 +190,19 @@ public sealed class RemoteFetchFailedException(FetchFailureReason reason, string
 /// <summary>
 /// The desktop client: always runs; a fetch reads the optional "remote-config.json" in the data
 /// folder, an object of keys to numbers, switches or text. No file means nothing overrides the
-/// defaults. A file that is not such an object fails the fetch (the defaults stay in force) and a
-/// value that is not a number or a switch is kept as it is, so reading it falls back to the
-/// caller's default; both are written to the log.
+/// defaults. The file is also read once when the client is made, as the configuration the device
+/// kept, so its values hold from the very first read (the first run's starting energy and gems).
+/// A file that is not such an object, or larger than <see cref="MaxBytes"/>, fails the fetch (the
+/// defaults stay in force) and a value that is not a number or a switch is kept as it is, so
+/// reading it falls back to the caller's default; each is written to the log.
 /// </summary>
 public sealed class FileRemoteConfigClient : RemoteConfigClientBase
 {
     public const string FileName = "remote-config.json";
+
+    /// <summary>The largest file read; a larger one is ignored (no configuration needs more).</summary>
+    public const int MaxBytes = 1024 * 1024;
+
     private readonly string _folder;
     private readonly GameLog _log;
     private readonly IClock _clock;
@@ -191,6 +212,8 @@ public sealed class FileRemoteConfigClient : RemoteConfigClientBase
         _folder = dataFolder;
         _log = log;
         _clock = clock;
+        try { KeepActivated(ReadFile()); }
+        catch (RemoteFetchFailedException) { /* already logged; the defaults hold */ }
     }
 
     protected override Task<DependencyStatus> CheckDependencies() => Task.FromResult(DependencyStatus.Available);
@@ -206,7 +229,7 @@ public sealed class FileRemoteConfigClient : RemoteConfigClientBase
         if (!File.Exists(path)) return new Dictionary<string, string>();
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            using var doc = JsonDocument.Parse(ReadBounded(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException("the top level is not an object");
             var values = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -226,11 +249,25 @@ public sealed class FileRemoteConfigClient : RemoteConfigClientBase
             }
             return values;
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             _log.Warn($"{FileName} could not be read ({ex.Message}); the defaults stay in force.");
             throw new RemoteFetchFailedException(FetchFailureReason.Error, ex.Message);
         }
+    }
+
+    // Reads at most MaxBytes: a larger file is refused before it is read into memory.
+    private static byte[] ReadBounded(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (file.CanSeek && file.Length > MaxBytes) throw new InvalidDataException($"the file is larger than {MaxBytes / 1024} KB");
+        var buffer = new byte[MaxBytes + 1];
+        var read = 0;
+        int n;
+        while (read < buffer.Length && (n = file.Read(buffer, read, buffer.Length - read)) > 0) read += n;
+        if (read > MaxBytes) throw new InvalidDataException($"the file is larger than {MaxBytes / 1024} KB");
+        var start = read >= 3 && buffer[0] == 0xEF && buffer[1] == 0xBB && buffer[2] == 0xBF ? 3 : 0; // a UTF-8 mark
+        return buffer.AsSpan(start, read - start).ToArray();
     }
 }
 

@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Text.Json;
 using Stormkin.Engine.Core;
+using Stormkin.Engine.Timing;
 using Stormkin.Engine.UI;
 
 namespace Stormkin.Game.Services;
@@ -90,7 +90,7 @@ public sealed class StoredNotifications : WorldSystem, INotificationPlatform
             title = n.title,
             text = n.text,
             bigText = n.style == NotificationStyle.BigTextStyle,
-            fireTime = n.fireTimeUtc.ToUniversalTime().ToString("O", CultureInfo.InvariantCulture),
+            fireTime = GameClock.Format(n.fireTimeUtc),
         });
         Save();
     }
@@ -107,13 +107,11 @@ public sealed class StoredNotifications : WorldSystem, INotificationPlatform
         if (Entries.RemoveAll(e => e.id == id) > 0) Save();
     }
 
-    /// <summary>When the entry fires; text that cannot be read counts as a moment already passed.</summary>
+    /// <summary>When the entry fires, on the game's clock (a clock set back delivers nothing early); text that cannot be read counts as a moment already passed.</summary>
     private bool Due(Entry e)
     {
-        if (!DateTime.TryParse(e.fireTime, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var at)
-            && !DateTime.TryParse(e.fireTime, CultureInfo.CurrentCulture, DateTimeStyles.AssumeLocal, out at))
-            return true;
-        return at.ToUniversalTime() <= world.Clock.UtcNow;
+        if (!GameClock.TryParse(e.fireTime, out var at, out _)) return true;
+        return at <= world.GameClock.Now;
     }
 
     protected override void PostUpdate()
@@ -157,5 +155,9 @@ public sealed class StoredNotifications : WorldSystem, INotificationPlatform
         return list;
     }
 
-    private void Save() => world.Prefs.SetString(StoreKey, JsonSerializer.Serialize(Entries, Json));
+    private void Save()
+    {
+        world.Prefs.SetString(StoreKey, JsonSerializer.Serialize(Entries, Json));
+        world.GameClock.Remember();
+    }
 }

@@ -124,7 +124,7 @@ public sealed class localNotificationManager : Component, IlocalNotificationMana
             Lang.Get(world, r.title),
             Lang.Get(world, r.msj),
             r.habTextoCompleto ? NotificationStyle.BigTextStyle : NotificationStyle.None,
-            world.Clock.UtcNow.AddHours(delay),
+            world.GameClock.Now.AddHours(delay),
             r.small_iconId,
             r.large_iconId), notificChannelID);
     }

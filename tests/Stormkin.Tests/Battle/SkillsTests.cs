@@ -312,7 +312,7 @@ public class SkillsTests
         var w = arena.world;
         var hero = arena.hero;
         // The orbits hold still so the shot meets the shield on its side of the hero.
-        foreach (var o in hero.GetComponentsInChildren<skillOrbit>(includeInactive: true)) o.degreesPerSecond = 0f;
+        foreach (var o in hero.GetComponentsInChildren<Spinner>(includeInactive: true)) o.degreesPerSecond = 0f;
         if (shield) arena.skills.habilitateNewSkill("shield1");
         var side = hero.transform.Find("shields/shield1")!.position - hero.transform.position;
         var from = hero.transform.position + Vector3.Normalize(side) * 8f;

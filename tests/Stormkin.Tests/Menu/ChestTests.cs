@@ -392,20 +392,23 @@ public class ChestTests
 
     // ------------------------------------------------------------ purple chests
 
-    [Fact]
-    public void Buying_purple_chests_sets_the_stock_to_ten_even_when_some_are_held()
+    // held before -> held after a stack of ten is bought: chests already paid for are kept
+    [Theory]
+    [InlineData(3, 13)]
+    [InlineData(0, 10)]
+    public void Buying_purple_chests_adds_ten_to_those_held(int held, int after)
     {
         using var m = OnStore(gems: 3000);
-        Chests(m).setPurpleChestQuantity(3);
+        Chests(m).setPurpleChestQuantity(held);
         m.Press(Purple + "/gemsOpenButton");
         Assert.Equal("x10", m.ui.TextOf(Sure + "/panel/trade/energyValue"));
         m.Press(Sure + "/panel/yes");
-        Assert.Equal(10, Chests(m).purpleCurrQuant());
+        Assert.Equal(after, Chests(m).purpleCurrQuant());
         Assert.Equal(400, m.profile.getGemsValue());
         Assert.False(m.Shown(Popup));
         Assert.Equal("Purchase complete!", m.ui.Toast);
         m.host.Step();
-        Assert.Equal("x10", m.ui.TextOf(Purple + "/purpleChestObject/badge/purpleCurrentQuant"));
+        Assert.Equal("x" + after, m.ui.TextOf(Purple + "/purpleChestObject/badge/purpleCurrentQuant"));
     }
 
     [Fact]

@@ -142,10 +142,11 @@ public class EnergyTests
     }
 
     [Fact]
-    public void A_refill_moment_set_further_ahead_than_the_interval_is_brought_back_when_the_clock_went_back()
+    public void A_refill_moment_set_further_ahead_than_the_interval_is_brought_back_to_one_interval()
     {
         using var m = MenuRun.Start();
-        m.host.AdvanceClock(TimeSpan.FromDays(-2)).Step();
+        m.prefs.SetString(NextKey, DateTimeText.Write(Now(m).AddDays(2)));
+        m.host.Step();
         Assert.Equal(Now(m) + Interval, Next(m));
         Assert.Equal("30m 0s", m.ui.TextOf(Tag + "/regressive"));
     }

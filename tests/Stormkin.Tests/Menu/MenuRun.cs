@@ -36,9 +36,10 @@ public sealed class MenuRun : IDisposable
     /// <param name="before">Runs on the started game before the menu is loaded (store values, profile flags, extra scenes).</param>
     /// <param name="beforeStart">Runs after the menu is built and woken, before its first frame (fields of its components).</param>
     public static MenuRun Start(Action<MenuRun>? before = null, ScriptedRemoteConfigClient? remote = null,
-        IReadOnlyDictionary<string, string>? content = null, IRandom? random = null, Action<MenuRun>? beforeStart = null, int frames = 2)
+        IReadOnlyDictionary<string, string>? content = null, IRandom? random = null, Action<MenuRun>? beforeStart = null, int frames = 2,
+        string? storePath = null, DateTime? clockStartUtc = null)
     {
-        var run = GameRun.Start(remote, content, random: random);
+        var run = GameRun.Start(remote, content, random: random, storePath: storePath, clockStartUtc: clockStartUtc);
         var m = new MenuRun(run);
         foreach (var scene in LandScenes) m.RegisterStandIn(scene);
         run.world.Scenes.sceneLoaded += m.loaded.Add;

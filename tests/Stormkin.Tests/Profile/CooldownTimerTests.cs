@@ -221,11 +221,27 @@ public class CooldownTimerTests
     }
 
     [Fact]
-    public void A_moment_further_ahead_than_the_full_wait_after_the_clock_went_back_is_brought_back_to_one_full_wait()
+    public void A_clock_set_back_leaves_the_wait_as_it_was_and_never_rewrites_its_moment()
     {
         using var run = GameRun.Start();
         var r = Make(run).Step();
+        var next = r.Next;
         r.Advance(TimeSpan.FromHours(-30)).Step();
+        Assert.Equal(next, r.Next);
+        Assert.Equal("4h 0m 0s", r.countdown.text);
+        run.host.Clock.Set(Start);                  // the clock put right again: still the same wait
+        r.Step();
+        Assert.Equal(next, r.Next);
+        Assert.False(r.timer.objectEnabled);
+    }
+
+    [Fact]
+    public void A_moment_further_ahead_than_the_full_wait_is_brought_back_to_one_full_wait()
+    {
+        using var run = GameRun.Start();
+        var r = Make(run).Step();
+        r.prefs.SetString("recipeOffernextHab", DateTimeText.Write(r.Now.AddHours(30)));
+        r.Step();
         Assert.Equal(r.Now.AddHours(4), r.NextMoment);
         Assert.Equal("4h 0m 0s", r.countdown.text);
     }

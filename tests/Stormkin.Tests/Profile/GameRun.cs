@@ -46,7 +46,8 @@ public sealed class GameRun : IDisposable
     /// <param name="content">Content tables to replace, by path ("content/weapons.json").</param>
     /// <param name="frames">Frames to step after making the services (3 finish the remote start-up and activate the fetched values).</param>
     public static GameRun Start(ScriptedRemoteConfigClient? remote = null, IReadOnlyDictionary<string, string>? content = null,
-        string? storePath = null, IPreferencesBackend? backend = null, int frames = 3, IRandom? random = null, bool failOnError = true)
+        string? storePath = null, IPreferencesBackend? backend = null, int frames = 3, IRandom? random = null, bool failOnError = true,
+        DateTime? clockStartUtc = null)
     {
         remote ??= new ScriptedRemoteConfigClient();
         var analytics = new RecordingAnalyticsClient();
@@ -66,6 +67,7 @@ public sealed class GameRun : IDisposable
             backend = backend ?? memory,
             random = random,
             failOnError = failOnError,
+            clockStartUtc = clockStartUtc ?? new HostOptions().clockStartUtc,
         });
         PersistentServices.Ensure(host.World);
         host.Step(frames);

@@ -67,28 +67,53 @@ public class AdListenerTests
     }
 
     [Fact]
-    public void With_no_video_ready_nothing_is_shown_and_the_reward_waits_for_the_next_close()
+    public void With_no_video_ready_nothing_is_shown_and_the_reward_is_dropped_so_a_later_video_for_something_else_never_pays_it()
     {
         using var m = Menu(rewardedReady: false);
         var ads = MenuSeams.adsListener(m.world)!;
-        var paid = 0;
-        ads.showRewardedWithReference(() => paid++);
+        var revived = 0;
+        ads.showRewardedWithReference(() => revived++);
         Assert.Equal(0, BackEnd(m).Count("ShowRewarded"));
         Assert.Contains(m.host.Log.Lines, l => l.Contains("NO HABIA REWARDED DISPONIBLE", StringComparison.Ordinal));
-        Assert.NotNull(ads.rewardCallback);
+        Assert.Null(ads.rewardCallback);
+
+        // a video comes ready and the wheel's listener asks for one: it pays the wheel, never the stale reward
+        BackEnd(m).rewardedReady = true;
+        var r = Tied(m, "w");
+        r.listener.OnShowRewarded();
+        KvAds.Instance(m.world).OnRewardedVideoClose(KvAds.Completed);
+        Assert.Equal(0, revived);
+        Assert.Equal(new[] { "spin" }, r.wheel!.calls);
     }
 
+    // answer -> its message, and whether a reward kept for the video on screen stays
     [Theory]
-    [InlineData("OnInterstitialBeginFail", "ShowMessage Interstitial Fail")]
-    [InlineData("OnRewardedVideoBeginFail", "ShowMessage Rewarded Fail")]
-    public void An_ad_that_fails_to_start_shows_a_short_message_and_a_pending_reward_stays(string answer, string message)
+    [InlineData("OnInterstitialBeginFail", "ShowMessage Interstitial Fail", true)]
+    [InlineData("OnRewardedVideoBeginFail", "ShowMessage Rewarded Fail", false)]
+    public void An_ad_that_fails_to_start_shows_a_short_message_and_a_rewarded_one_drops_its_reward(string answer, string message, bool keeps)
     {
         using var m = Menu();
         var ads = MenuSeams.adsListener(m.world)!;
-        ads.showRewardedWithReference(() => { });
+        var paid = 0;
+        ads.showRewardedWithReference(() => paid++);
         KvAds.Instance(m.world).Dispatch(answer, "");
         Assert.Contains(message, BackEnd(m).calls);
-        Assert.NotNull(ads.rewardCallback);
+        Assert.Equal(keeps, ads.rewardCallback != null);
+        KvAds.Instance(m.world).OnRewardedVideoClose(KvAds.Completed);
+        Assert.Equal(keeps ? 1 : 0, paid);
+    }
+
+    [Fact]
+    public void A_close_repeated_by_the_back_end_pays_once()
+    {
+        using var m = Menu();
+        var ads = MenuSeams.adsListener(m.world)!;
+        var paid = 0;
+        ads.showRewardedWithReference(() => paid++);
+        KvAds.Instance(m.world).OnRewardedVideoClose(KvAds.Completed);
+        ads.rewardCallback = () => paid++;   // even a reward put back by hand: no video of this listener is open
+        KvAds.Instance(m.world).OnRewardedVideoClose(KvAds.Completed);
+        Assert.Equal(1, paid);
     }
 
     [Theory]
@@ -180,6 +205,7 @@ public class AdListenerTests
     {
         using var m = Menu();
         var r = Tied(m, parts, disabled);
+        r.listener.OnShowRewarded();
         KvAds.Instance(m.world).OnRewardedVideoClose(args);
         Assert.Equal(wheelCalls, string.Join(",", r.wheel?.calls ?? new List<string>()));
         Assert.Equal(recipes, r.recipes?.bought ?? 0);
@@ -193,9 +219,32 @@ public class AdListenerTests
     {
         using var m = Menu();
         var r = Tied(m, "wc");
+        r.listener.OnShowRewarded();
         KvAds.Instance(m.world).OnRewardedVideoBeginFail();
         Assert.Equal(new[] { "spin" }, r.wheel!.calls);
         Assert.Equal(0, r.chests!.opened);
+    }
+
+    // who asked for the video -> what a completed close pays: only the request that started it
+    [Theory]
+    [InlineData("menu", 1, 0)]
+    [InlineData("tied", 0, 1)]
+    [InlineData("nobody", 0, 0)]
+    public void A_completed_video_pays_only_the_listener_that_asked_for_it(string asker, int menuPaid, int energyPaid)
+    {
+        using var m = Menu();
+        var r = Tied(m, "e");
+        var ads = MenuSeams.adsListener(m.world)!;
+        var paid = 0;
+        switch (asker)
+        {
+            case "menu": ads.showRewardedWithReference(() => paid++); break;
+            case "tied": r.listener.OnShowRewarded(); break;
+        }
+        KvAds.Instance(m.world).OnRewardedVideoClose(KvAds.Completed);
+        KvAds.Instance(m.world).OnRewardedVideoBeginFail(); // a stray answer after the close pays no one either
+        Assert.Equal(menuPaid, paid);
+        Assert.Equal(energyPaid, r.energy!.refilled);
     }
 
     [Fact]

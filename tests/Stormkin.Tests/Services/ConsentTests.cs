@@ -120,6 +120,53 @@ public class ConsentTests
     }
 
     [Fact]
+    public void A_revoked_consent_stays_revoked_across_starts_on_a_real_store_even_with_the_older_key_set()
+    {
+        using var dir = new TempDir();
+        var path = dir.File("progress.db");
+        SqlitePreferencesBackend Store() => new(path, new GameLog());
+        using (var b = BootRun.Start(consentState: null, backend: Store(), before: r => r.prefs.SetInt(PrivacyManager.OlderConsentPref, 1)))
+        {
+            b.ToMenu();
+            Assert.True(b.privacy.IsGDPRAccepted());   // migrated from the older key, the first time
+            b.privacy.RevokeConsent();
+            b.host.Quit();
+        }
+        for (var start = 0; start < 2; start++)
+        {
+            using var again = BootRun.Start(consentState: null, backend: Store());
+            again.Step(10);
+            Assert.Equal(0, again.prefs.GetInt("new_consent_value"));
+            Assert.True(again.host.Ui.IsShown(BootScene.GdprPath));
+            Assert.Empty(again.ads!.inits);
+            again.host.Quit();
+        }
+    }
+
+    [Theory]
+    [InlineData("GDPR", "accept")]
+    [InlineData("CCPA", "accept")]
+    [InlineData("CCPA", "decline")]
+    public void Advertising_starts_once_however_often_the_answer_is_pressed(string which, string button)
+    {
+        using var b = BootRun.Start(consentState: null, zone: which == "GDPR" ? ConsentZone.GDPR : ConsentZone.CCPA);
+        b.Step(10);
+        b.world.MakeCurrent();
+        var path = (which == "GDPR" ? BootScene.GdprPath : BootScene.CcpaPath) + "/panel/" + button;
+        b.host.Ui.Press(path);
+        // a second press that reached the button in the same frame, before its popup closed
+        Action again = (which, button) switch
+        {
+            ("GDPR", _) => b.privacy.OnAcceptGDPRButtonClick,
+            (_, "accept") => b.privacy.OnAcceptCCPAButtonClick,
+            _ => b.privacy.OnCancelCCPAButtonClick,
+        };
+        again();
+        b.Step(5);
+        Assert.Single(b.ads!.inits);
+    }
+
+    [Fact]
     public void The_privacy_button_opens_the_privacy_page_of_the_settings()
     {
         using var b = BootRun.Start(consentState: null, before: r => r.world.SetService(new PlatformSettings { privacyUrl = "https://example.org/privacy" }));

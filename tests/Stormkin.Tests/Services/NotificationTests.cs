@@ -41,6 +41,32 @@ public class NotificationTests
             false, false, false, null, NotificationVisibility.Private), channel);
     }
 
+    [Fact]
+    public void A_notification_asked_for_while_the_clock_is_set_back_is_not_delivered_early_once_the_clock_is_put_right()
+    {
+        using var dir = new TempDir();
+        var path = dir.File("progress.db");
+        using (var r = new Run(new SqlitePreferencesBackend(path, new GameLog())))
+        {
+            r.manager.checkStateSendNotification("commeBack3", 50);
+            r.host.Step();
+            r.host.Quit();
+        }
+        // a start with the clock two days back asks for a reminder in two hours
+        using (var back = new Run(new SqlitePreferencesBackend(path, new GameLog()), w => ((FakeClock)w.Clock).Set(new DateTime(2026, 5, 30, 12, 0, 0, DateTimeKind.Utc))))
+        {
+            back.manager.checkStateSendNotification("commeBack", 2);
+            back.host.AdvanceClock(TimeSpan.FromMinutes(1)).StepSeconds(1.1f);
+            back.host.Quit();
+        }
+        using var right = new Run(new SqlitePreferencesBackend(path, new GameLog()), w => ((FakeClock)w.Clock).Advance(TimeSpan.FromMinutes(2)));
+        right.host.StepSeconds(1.1f);
+        Assert.Equal(NotificationStatus.Scheduled, right.Status("commeBack"));
+        Assert.Empty(right.tray.shown);
+        right.host.AdvanceClock(TimeSpan.FromHours(2)).StepSeconds(1.1f);
+        Assert.Equal(NotificationStatus.Delivered, right.Status("commeBack"));
+    }
+
     [Theory]
     [InlineData("commeBack", 0, 24)]
     [InlineData("commeBack", -2, 24)]

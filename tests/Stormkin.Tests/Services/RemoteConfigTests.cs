@@ -248,7 +248,8 @@ public class RemoteConfigTests
         using var host = Hosts.Game(dataFolder: dir.Path);
         PersistentServices.Ensure(host.World);
         var rc = remoteConfigManager.s_instance!;
-        StepUntilAnswered(host, () => rc.getFetchetIntData("init_gems_quantity", 0) == 250, "the override to be active");
+        Assert.Equal(250, rc.getFetchetIntData("init_gems_quantity", 0)); // the file answers before the client has started
+        StepUntilAnswered(host, () => rc.inicialized && rc.getFetchetIntData("init_gems_quantity", 0) == 250, "the override to be active");
         Assert.Equal(3, rc.getFetchetIntData("player_shoot_speed", 0));
         Assert.True(rc.getFetchetBoolData("popUpRateEnabled", false));
         Assert.Equal(15, rc.getFetchetIntData("init_energy_quantity", 0));
@@ -282,5 +283,25 @@ public class RemoteConfigTests
         PersistentServices.Ensure(host.World);
         StepUntilAnswered(host, () => host.Log.Contains("Remote data loaded and ready"), "the fetch to finish");
         Assert.Equal(105, remoteConfigManager.s_instance!.getFetchetIntData("levelMax_100_percent_players", 0));
+    }
+
+    // what the data folder's file holds -> the first run's gems and energy (the file read before the profile is set up)
+    [Theory]
+    [InlineData("""{ "init_gems_quantity": 999, "init_energy_quantity": 3 }""", 0, 999, 3)]
+    [InlineData("""{ "init_gems_quantity": 999, "init_energy_quantity": 3 }""", FileRemoteConfigClient.MaxBytes, 180, 15)]
+    public void The_first_run_takes_its_starting_gems_and_energy_from_the_local_file_even_when_the_menu_opens_at_once(string json, int padding, int gems, int energy)
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File(FileRemoteConfigClient.FileName), json + new string(' ', padding));
+        using (var host = Hosts.Game(storePath: dir.File("progress.db"), dataFolder: dir.Path))
+        {
+            host.LoadScene(principalMenuManager.SceneName).Step(2);
+            Assert.Equal(gems, host.Prefs.GetInt(gameDataManager.Keys.gems));
+            Assert.Equal(energy, host.Prefs.GetInt(gameDataManager.Keys.energy));
+            Assert.Equal(padding > 0, host.Log.Lines.Any(l => GameLog.HasLevel(l, "WARN") && l.Contains("larger than", StringComparison.Ordinal)));
+            host.Quit();
+        }
+        using var again = Hosts.Bare(storePath: dir.File("progress.db"));
+        Assert.Equal(gems, again.Prefs.GetInt(gameDataManager.Keys.gems));
     }
 }

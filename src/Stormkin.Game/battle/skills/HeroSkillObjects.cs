@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stormkin.Engine.Animation;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Effects;
 using Stormkin.Engine.Physics;
@@ -70,7 +71,7 @@ public static class HeroSkillObjects
     private static GameObject Group(World w, Transform hero, string name, float speed)
     {
         var g = w.CreateObject(name, hero);
-        g.AddComponent<skillOrbit>().degreesPerSecond = speed;
+        g.AddComponent<Spinner>().degreesPerSecond = speed;
         return g;
     }
 
@@ -82,7 +83,7 @@ public static class HeroSkillObjects
     {
         var m = w.CreateObject(name, group.transform);
         m.transform.localPosition = Vec.FromYaw(yaw) * radius;
-        var clockwise = (group.GetComponent<skillOrbit>()?.degreesPerSecond ?? 0f) >= 0f;
+        var clockwise = (group.GetComponent<Spinner>()?.degreesPerSecond ?? 0f) >= 0f;
         m.transform.localRotation = Rot.Yaw(yaw + (clockwise ? 90f : -90f));
         m.SetActive(false);
         return m;

@@ -4,15 +4,6 @@ using Stormkin.Game.Enemies;
 
 namespace Stormkin.Game.Battle.Skills;
 
-/// <summary>Turns its object about the vertical at a steady rate of game time (the skill objects' orbit round the hero).</summary>
-public sealed class skillOrbit : Component
-{
-    /// <summary>Degrees per game second; negative turns the other way.</summary>
-    public float degreesPerSecond = 180f;
-
-    protected override void Update() => transform.Rotate(Vec.up, degreesPerSecond * Time.deltaTime);
-}
-
 /// <summary>A skill shield circling the hero: every enemy shot that meets it ends there.</summary>
 public sealed class skillShield : Component, ITriggerEnter
 {

@@ -125,9 +125,7 @@ public static class ForgeScreen
         text.bold = true;
         text.outline = true;
         var bar = banner.AddBar("progress", 0f, Magic).At(Align.Bottom, 0, -14, 380, 18);
-        var fill = banner.gameObject.AddComponent<forgeProgress>();
-        fill.bar = bar;
-        fill.seconds = incantationRewardsGiver.ForgeSeconds;
+        banner.gameObject.AddComponent(new TimedShow { motion = ShowMotion.Fill, target = bar, seconds = incantationRewardsGiver.ForgeSeconds, realTime = false });
         banner.gameObject.SetActive(false);
         _ = w;
     }
@@ -187,12 +185,7 @@ public static class ForgeScreen
         cost.bold = true;
         cost.outline = true;
 
-        var notice = cover.AddPanel("needMoreGems", UiTheme.Danger, 16, true).At(Align.BottomRight, -16, -84, 190, 40);
-        notice.raycastTarget = false;
-        var noticeText = notice.AddText("text", "common_not_enough_gems", 20, Color.white).Fill(6, 0, 6, 2).Localise().Fitted();
-        noticeText.bold = true;
-        notice.gameObject.SetActive(false);
-        timer.needMoreGemsPanel = notice.gameObject;
+        timer.needMoreGemsPanel = NotEnoughNotice.Line(cover, "needMoreGems", "gems").At(Align.BottomRight, -16, -84, 190, 40).gameObject;
         timer.objectBlocker = cover.gameObject;
         cover.gameObject.SetActive(false);
     }
@@ -442,22 +435,14 @@ public static class ForgeScreen
 
     private static void NeedGems(Canvas canvas, menuForge forge, principalMenuManager hub)
     {
-        var popup = canvas.AddPopup(NeedGemsName, "forge_need_gems_title", 620, 400).LocaliseTitle();
-        var body = popup.Body();
-        var close = body.transform.Find("close")!.gameObject.GetComponent<Button>()!;
-        close.clickSound = "";
-        close.onClick.AddListener(hub.clickSound);
-        body.AddIcon("gem", CurrencyIcons.Gem).At(Align.Top, 0, 92, 120, 120);
-        var text = body.AddText("text", "forge_need_gems_text", 24, UiTheme.Text).At(Align.Top, 0, 218, 540, 64).Localise().Fitted();
-        text.wrap = true;
-        var store = body.AddButton("store", "common_get_gems", () =>
+        var popup = NotEnoughNotice.Popup(canvas.gameObject, NeedGemsName, "gems", CurrencyIcons.Gem, "forge_need_gems_text", 620, 400, hub);
+        var store = popup.Body().AddButton("store", "common_get_gems", () =>
         {
             popup.Close();
             forge.closeButton();
             hub.storeButtonGems();
         }, UiTheme.Primary, 30).At(Align.Bottom, 0, -24, 240, 72).Localise();
         store.clickSound = "";
-        popup.gameObject.SetActive(false);
         forge.popUpNeedsGems = popup.gameObject;
     }
 
@@ -482,7 +467,7 @@ public static class ForgeScreen
         var icon = root.AddImage("rewardToShow", Color.clear).At(Align.Center, 0, -40, 230, 230);
         icon.icon = CurrencyIcons.Coin;
         icon.raycastTarget = false;
-        icon.gameObject.AddComponent<popIn>();
+        icon.gameObject.AddComponent(new TimedShow { motion = ShowMotion.Pop, seconds = 0.45f });
         var text = root.AddText("rewardText", "", 44, Color.white).At(Align.Center, 0, 120, 800, 60);
         text.bold = true;
         text.outline = true;

@@ -175,14 +175,28 @@ public sealed class itemsInventoryManager : Component
     {
         acumulatedItemsList.acumList.Clear();
         acumulatedPrizesList.Clear();
+        _banked.Clear();
     }
 
-    /// <summary>Adds each working-list quantity to the stock of every record of that name.</summary>
+    // What of the working list is in the stock already: the run's end banks it, leaving the level banks only what came after.
+    private readonly Dictionary<string, int> _banked = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Adds each working-list quantity to the stock of every record of that name. Quantities
+    /// already added since the lists were last cleared are not added again, so the end of a run
+    /// can bank its loot and leaving the level afterwards adds nothing twice.
+    /// </summary>
     public void acumulageInGlobalItems()
     {
         foreach (var line in acumulatedItemsList.acumList)
+        {
+            _banked.TryGetValue(line.itemName, out var already);
+            var add = line.quantity - already;
+            if (add <= 0) continue;
+            _banked[line.itemName] = line.quantity;
             foreach (var r in Catalogue)
-                if (r.itemName == line.itemName) Prefs.SetInt(StockKey(r.itemName), Prefs.GetInt(StockKey(r.itemName)) + line.quantity);
+                if (r.itemName == line.itemName) Prefs.SetInt(StockKey(r.itemName), Prefs.GetInt(StockKey(r.itemName)) + add);
+        }
     }
 
     /// <summary>The working list as counted list text (name:quantity; per line, in list order); "" when empty.</summary>

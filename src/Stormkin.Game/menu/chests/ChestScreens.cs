@@ -175,12 +175,7 @@ public static class ChestScreens
         cost.bold = true;
         timer.objectBlocker = cover.gameObject;
 
-        var notice = card.AddPanel("needMoreGems", UiTheme.Danger, 16, true).At(Align.Bottom, 0, -104, 250, 40);
-        notice.raycastTarget = false;
-        var noticeText = notice.AddText("text", "common_not_enough_gems", 20, Color.white).Fill(6, 0, 6, 2).Localise().Fitted();
-        noticeText.bold = true;
-        notice.gameObject.SetActive(false);
-        timer.needMoreGemsPanel = notice.gameObject;
+        timer.needMoreGemsPanel = NotEnoughNotice.Line(card, "needMoreGems", "gems").At(Align.Bottom, 0, -104, 250, 40).gameObject;
         return slot.gameObject;
     }
 
@@ -258,7 +253,7 @@ public static class ChestScreens
         foreach (var (x, y, s) in new[] { (-300f, -150f, 50f), (320f, -120f, 40f), (-340f, 120f, 36f), (300f, 150f, 54f), (-120f, -230f, 30f), (150f, 230f, 30f) })
         {
             var star = burst.AddIcon("sparkle", CommonIcons.Star).At(Align.Center, x, y, s, s);
-            star.gameObject.AddComponent<uiPopIn>().delay = 0.1f;
+            star.gameObject.AddComponent(MenuMotions.PopIn(delay: 0.1f));
         }
         reveal.burst = burst.gameObject;
 
@@ -266,14 +261,14 @@ public static class ChestScreens
         closed.raycastTarget = false;
         var open = root.AddImage("openChest", Color.clear).At(Align.Center, 0, 130, 220, 220);
         open.raycastTarget = false;
-        open.gameObject.AddComponent<uiPopIn>().from = 0.8f;
+        open.gameObject.AddComponent(MenuMotions.PopIn(from: 0.8f));
         chests.closedChest = closed;
         chests.openChest = open;
         reveal.closed = closed.gameObject;
         reveal.open = open.gameObject;
 
         var prize = root.AddGroup("prize").At(Align.Top, 0, 60, 640, 330);
-        prize.gameObject.AddComponent<uiPopIn>().from = 0.2f;
+        prize.gameObject.AddComponent(MenuMotions.PopIn(from: 0.2f));
         var frame = prize.AddImage("glow", GiftScreens.Glow.WithAlpha(0.45f)).At(Align.Top, 0, 0, 200, 200);
         frame.shape = ImageShape.Circle;
         frame.borderColor = UiTheme.TextGold;
@@ -313,14 +308,7 @@ public static class ChestScreens
 
     private static void Notices(Canvas canvas, principalMenuManager hub, chestsSystem chests)
     {
-        var gems = canvas.AddPanel(MoreGems, UiTheme.Danger, 22, true).At(Align.Center, 0, 200, 420, 70);
-        gems.raycastTarget = false;
-        gems.AddIcon("gem", CurrencyIcons.Gem).At(Align.Left, 12, 0, 54, 54);
-        var text = gems.AddText("text", "common_not_enough_gems", 28, Color.white).Fill(70, 0, 10, 3).Localise().Fitted();
-        text.bold = true;
-        text.outline = true;
-        gems.gameObject.SetActive(false);
-        chests.popUpMoreGems = gems.gameObject;
+        chests.popUpMoreGems = NotEnoughNotice.Banner(canvas, MoreGems, "gems", CurrencyIcons.Gem).At(Align.Center, 0, 200, 420, 70).gameObject;
 
         var noAds = canvas.AddPopup(NoAds, "chests_no_video_title", 620, 380).LocaliseTitle();
         var body = noAds.Body();

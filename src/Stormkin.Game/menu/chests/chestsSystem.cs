@@ -93,7 +93,7 @@ public sealed class chestsSystem : Component, IchestsSystem
     protected override void Update()
     {
         // A video closed without its reward leaves the listener without this request: it is void.
-        if (_adRequest != null && !IsPending(MenuSeams.adsListener(world)?.rewardCallback)) _adRequest = null;
+        if (_adRequest != null && MenuSeams.adsListener(world)?.IsWaitingFor(this, nameof(listnerPurchaseOrder)) != true) _adRequest = null;
         var held = purpleCurrQuant();
         SetShown(purpleChestObject, held > 0);
         if (held > 0 && held != _shownStock && purpleCurrentQuant != null)
@@ -139,7 +139,6 @@ public sealed class chestsSystem : Component, IchestsSystem
 
     public void openPurple() => purchaseButton(PurpleChest);
 
-    private bool IsPending(Action? callback) => callback != null && callback.Target == this && callback.Method.Name == nameof(listnerPurchaseOrder);
 
     /// <summary>The gem opening: the confirmation with the chest's price, or the notice when the gems are short.</summary>
     public void gemsOpenButton(string chestType)
@@ -199,6 +198,12 @@ public sealed class chestsSystem : Component, IchestsSystem
 
     /// <summary>Sets the purple chests held (it does not add).</summary>
     public void setPurpleChestQuantity(int quantity) => Prefs.SetInt(PurpleStockKey, quantity);
+
+    /// <summary>
+    /// Adds bought purple chests to those held: a stack bought while 3 are held leaves 13, so no
+    /// chest already paid for is lost.
+    /// </summary>
+    public void addPurpleChests(int quantity) => Prefs.SetInt(PurpleStockKey, Math.Max(0, purpleCurrQuant()) + quantity);
 
     public int purpleCurrQuant() => Prefs.GetInt(PurpleStockKey);
 
@@ -417,15 +422,7 @@ public sealed class chestsSystem : Component, IchestsSystem
     public void needMoreGemsPopUp()
     {
         Debug.Log("needMoreGems");
-        if (!popUpMoreGems.Alive()) return;
-        popUpMoreGems.SetActive(true);
-        if (gameObject.activeInHierarchy) StartCoroutine(HideNoticeLater());
-    }
-
-    private IEnumerator HideNoticeLater()
-    {
-        yield return new WaitForSeconds(NeedGemsSeconds);
-        SetShown(popUpMoreGems, false);
+        NotEnoughNotice.ShowFor(this, popUpMoreGems, NeedGemsSeconds);
     }
 
     // ------------------------------------------------------------ helpers

@@ -136,12 +136,7 @@ public static class EnergyScreen
         cost.bold = true;
         cost.outline = true;
 
-        var notice = refilling.AddPanel("needMoreGems", UiTheme.Danger, 16, true).At(Align.Right, -16, -62, 190, 40);
-        notice.raycastTarget = false;
-        var noticeText = notice.AddText("text", "common_not_enough_gems", 20, Color.white).Fill(6, 0, 6, 2).Localise().Fitted();
-        noticeText.bold = true;
-        notice.gameObject.SetActive(false);
-        timer.needMoreGemsPanel = notice.gameObject;
+        timer.needMoreGemsPanel = NotEnoughNotice.Line(refilling, "needMoreGems", "gems").At(Align.Right, -16, -62, 190, 40).gameObject;
         meter.refilling = refilling.gameObject;
 
         var full = strip.AddGroup("full").Fill();
@@ -253,17 +248,9 @@ public static class EnergyScreen
 
     private static GameObject NeedGems(GameObject parent, principalMenuManager hub)
     {
-        var popup = parent.AddPopup("popUpNeedMoreGems", "forge_need_gems_title", 600, 380).LocaliseTitle();
-        var body = popup.Body();
-        var close = body.transform.Find("close")!.gameObject.GetComponent<Button>()!;
-        close.clickSound = "";
-        close.onClick.AddListener(hub.clickSound);
-        body.AddIcon("gem", CurrencyIcons.Gem).At(Align.Top, 0, 92, 110, 110);
-        var text = body.AddText("text", "energy_need_gems_text", 24, UiTheme.Text).At(Align.Top, 0, 212, 520, 64).Localise().Fitted();
-        text.wrap = true;
-        var ok = Button(body, "ok", "common_ok", popup.Close, UiTheme.Primary).At(Align.Bottom, 0, -24, 220, 72);
+        var popup = NotEnoughNotice.Popup(parent, "popUpNeedMoreGems", "gems", CurrencyIcons.Gem, "energy_need_gems_text", 600, 380, hub);
+        var ok = Button(popup.Body(), "ok", "common_ok", popup.Close, UiTheme.Primary).At(Align.Bottom, 0, -24, 220, 72);
         ok.onClick.AddListener(hub.clickSound);
-        popup.gameObject.SetActive(false);
         return popup.gameObject;
     }
 

@@ -26,6 +26,9 @@ public sealed class buyEnergyPanel : Component, IbuyEnergyPanel
     public GameObject? popUpSure, popUpNeedMoreGems, bloqueoPubli;
     public float cont;
 
+    // A video of this panel is showing: its reward pays once, and only while it is.
+    private bool _adRequested;
+
     private static gameDataManager? Profile => gameDataManager.s_instance;
 
     private principalMenuManager? Hub => menuPrincipal.Alive() ? menuPrincipal.GetComponent<principalMenuManager>() : null;
@@ -51,6 +54,8 @@ public sealed class buyEnergyPanel : Component, IbuyEnergyPanel
 
     protected override void Update()
     {
+        // A video closed without its reward leaves the listener without this request: it is void.
+        if (_adRequested && MenuSeams.adsListener(world)?.IsWaitingFor(this, nameof(listnerPurchaseOrder)) != true) _adRequested = false;
         cont += Time.deltaTime;
         if (cont <= AdCheckSeconds) return;
         cont = 0f;
@@ -115,12 +120,25 @@ public sealed class buyEnergyPanel : Component, IbuyEnergyPanel
             SetShown(bloqueoPubli, true);
             return;
         }
-        MenuSeams.adsListener(world)?.showRewardedWithReference(listnerPurchaseOrder, AdRewardName);
+        var ads = MenuSeams.adsListener(world);
+        if (ads == null) return;
+        _adRequested = true;
+        ads.showRewardedWithReference(listnerPurchaseOrder, AdRewardName);
     }
 
-    /// <summary>The reward of a watched video: the energy, then the purchase-complete popup.</summary>
+
+    /// <summary>
+    /// The reward of a watched video: the energy, then the purchase-complete popup. A reward with
+    /// no video of this panel waiting (paid already, or never asked for) gives nothing.
+    /// </summary>
     public void listnerPurchaseOrder()
     {
+        if (!_adRequested)
+        {
+            Debug.Warn("An energy reward arrived with no energy video waiting; nothing is given.");
+            return;
+        }
+        _adRequested = false;
         Profile?.addEnergy(energyByAd);
         MenuSeams.showPurchasePopUp(world);
         gameObject.SetActive(false);

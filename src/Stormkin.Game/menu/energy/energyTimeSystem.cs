@@ -62,7 +62,7 @@ public sealed class energyTimeSystem : Component
         var count = ReducedInterval();
         if (timeTypeToUse is not (timeVariableType.days or timeVariableType.minutes or timeVariableType.seconds))
             Debug.Log(LogPrefix + count.ToString(CultureInfo.InvariantCulture));
-        Prefs.SetString(NextKey, DateTimeText.Write(Clock.UtcNow + DateTimeText.Span(timeTypeToUse, count)));
+        GameClock.StartWait(NextKey, DateTimeText.Span(timeTypeToUse, count));
         Prefs.SetString(SetKey, Started);
     }
 
@@ -70,7 +70,7 @@ public sealed class energyTimeSystem : Component
     public void checkHabilitationState()
     {
         var full = DateTimeText.Span(timeTypeToUse, ReducedInterval());
-        var left = DateTimeText.ReadMoment(world, NextKey, full) - Clock.UtcNow;
+        var left = GameClock.ReadMoment(NextKey, full) - GameClock.Now;
         ShowCountdown(left);
         objectEnabled = left < TimeSpan.Zero;
     }
@@ -85,11 +85,17 @@ public sealed class energyTimeSystem : Component
     }
 
     /// <summary>Makes the refill due at once.</summary>
-    public void freeTheObject() => Prefs.SetString(NextKey, DateTimeText.Write(Clock.UtcNow));
+    public void freeTheObject() => GameClock.WriteMoment(NextKey, GameClock.Now);
 
-    /// <summary>The paid skip of the wait: the refill comes on the next frame below the cap; too few gems show the notice for a second.</summary>
+    /// <summary>
+    /// The paid skip of the wait: the refill comes on the next frame below the cap; too few gems
+    /// show the notice for a second. A refill already due (a second press in the same frame) has
+    /// no wait to skip and costs nothing.
+    /// </summary>
     public void dontWait()
     {
+        if (Prefs.GetString(SetKey) != Started) SetNextHabilitation();
+        if (!timeSystem.WaitRunning(world, NextKey, DateTimeText.Span(timeTypeToUse, ReducedInterval()))) return;
         if (timeSystem.PayForSkip(this, SkipCost, SkipArticle, needMoreGemsPanel)) freeTheObject();
     }
 
@@ -97,7 +103,7 @@ public sealed class energyTimeSystem : Component
     public void clearEnergy() => Profile?.setEnergyValue(0);
 
     /// <summary>Hides the panel after a second.</summary>
-    public IEnumerator disable(GameObject? panel) => timeSystem.HideLater(panel);
+    public IEnumerator disable(GameObject? panel) => NotEnoughNotice.HideLater(panel, timeSystem.NoticeSeconds);
 
     private void ShowCountdown(TimeSpan left)
     {

@@ -47,7 +47,7 @@ public static class GiftScreens
         var slot = go.AddComponent<dailySlot>();
         slot.SlotIcon = icon;
         slot.cantidadText = amount;
-        go.AddComponent<uiPopIn>().from = 0.5f;
+        go.AddComponent(MenuMotions.PopIn(from: 0.5f));
     });
 
     public static void Build(Canvas canvas, principalMenuManager hub, panelLandManager lands)
@@ -70,7 +70,7 @@ public static class GiftScreens
         panel.itemSlot = RewardSlot;
 
         var body = popup.Body();
-        body.AddComponent<uiPopIn>().from = 0.7f;
+        body.AddComponent(MenuMotions.PopIn(from: 0.7f));
         var title = body.transform.Find("title")!.gameObject;
         title.GetComponent<Text>()!.Localise();
         panel.titlet = title;
@@ -118,7 +118,7 @@ public static class GiftScreens
         gift.menuPrincipal = hub.gameObject;
 
         var body = popup.Body();
-        body.AddComponent<uiPopIn>().from = 0.7f;
+        body.AddComponent(MenuMotions.PopIn(from: 0.7f));
         Rebind(body, "close", gift.closeButton);
         popup.closeOnBack = false;
         popup.onBack.AddListener(gift.closeButton);
@@ -132,7 +132,7 @@ public static class GiftScreens
             body.AddIcon("sparkle", CommonIcons.Star).At(Align.Top, x, y, s, s);
         var icon = body.AddImage("equipmentIcon", Color.clear).At(Align.Top, 0, 121, 200, 200);
         icon.raycastTarget = false;
-        icon.gameObject.AddComponent<uiPopIn>().delay = 0.15f;
+        icon.gameObject.AddComponent(MenuMotions.PopIn(delay: 0.15f));
         gift.equipmentIcon = icon;
         var name = body.AddText("equipmentName", "", 32, UiTheme.TextGold).At(Align.Top, 0, 350, 620, 44);
         name.bold = true;

@@ -4,36 +4,6 @@ using Stormkin.Engine.UI;
 
 namespace Stormkin.Game.Menu.Gifts;
 
-/// <summary>Each time it is shown, the object grows from small to its size with a little overshoot (on real time).</summary>
-public sealed class uiPopIn : Component
-{
-    public float seconds = 0.35f;
-    public float delay;
-    public float from = 0.4f;
-    private float _t;
-
-    protected override void OnEnable()
-    {
-        _t = -delay;
-        Apply(0f);
-    }
-
-    protected override void Update()
-    {
-        if (_t >= seconds) return;
-        _t += Time.unscaledDeltaTime;
-        Apply(Math.Clamp(_t / seconds, 0f, 1f));
-    }
-
-    private void Apply(float f)
-    {
-        // An ease-out that overshoots by about a tenth and settles at 1.
-        var k = f >= 1f ? 1f : 1f + 2.7f * MathF.Pow(f - 1f, 3) + 1.7f * MathF.Pow(f - 1f, 2);
-        var s = from + (1f - from) * k;
-        transform.localScale = new Vector3(s, s, 1f);
-    }
-}
-
 /// <summary>A gentle endless swell of the object's size and of its image's alpha, for glows behind rewards.</summary>
 public sealed class uiPulse : Component
 {
