@@ -19,11 +19,14 @@ internal sealed class UiPass : IScreenPass
     private readonly Dictionary<Text, WrapCache> _wrapped = new();
     private readonly List<string> _lines = new();
     private Func<Vector3, Vector2?>? _project;
+    private readonly List<Text> _stale = new();
+    private int _frame;
     private ERect? _scissor;
     private ERect _window;
 
     private sealed class WrapCache
     {
+        public int drawnFrame;
         public string text = "";
         public float size, scale, width, height, fontSize;
         public bool bold, fit;
@@ -38,6 +41,7 @@ internal sealed class UiPass : IScreenPass
     {
         var ui = ctx.world.GetSystem<UiSystem>();
         if (ui == null) return;
+        _frame++;
         _icons.library = IconLibrary.Of(ctx.world);
         _project ??= p => ctx.WorldToScreen(p);
         ui.worldToScreen = _project;
@@ -58,7 +62,16 @@ internal sealed class UiPass : IScreenPass
         _scissor = null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        if (_wrapped.Count > 256) _wrapped.Clear();
+        if (_wrapped.Count > 1024) ForgetUnused();
+    }
+
+    // Keeps the layouts of the texts drawn lately; texts gone from the screen are laid out again if they return.
+    private void ForgetUnused()
+    {
+        _stale.Clear();
+        foreach (var (t, c) in _wrapped) if (_frame - c.drawnFrame > 120) _stale.Add(t);
+        foreach (var t in _stale) _wrapped.Remove(t);
+        _stale.Clear();
     }
 
     private void SetClip(ERect clip)
@@ -363,6 +376,7 @@ internal sealed class UiPass : IScreenPass
             return _lines;
         }
         if (!_wrapped.TryGetValue(t, out var cache)) _wrapped[t] = cache = new WrapCache();
+        cache.drawnFrame = _frame;
         if (cache.text != t.text || cache.scale != k || cache.width != r.width || cache.height != r.height || cache.bold != t.bold
             || cache.fontSize != t.fontSize || cache.fit != t.fit)
         {
