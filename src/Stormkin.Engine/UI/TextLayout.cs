@@ -209,13 +209,13 @@ public static class TextLayout
 }
 
 /// <summary>
-/// The characters the game's font is loaded with: printable ASCII, Latin-1 and Latin Extended-A
-/// (the accents of Spanish, German, Italian, French and Portuguese), Cyrillic with Ё and ё, and
-/// the symbols the texts use. A text outside these would show a missing-glyph box.
+/// The characters the game's font is loaded with: printable ASCII, Latin-1 with Œ, œ and Ÿ (the
+/// accents of Spanish, German, Italian, French and Portuguese), Cyrillic with Ё and ё, and the
+/// symbols the texts use. A text outside these would show a missing-glyph box.
 /// </summary>
 public static class TextGlyphs
 {
-    private static readonly int[] Symbols = { 0x20AC, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2026, 0x2022, 0x2605, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2014, 0x2013, 0x2116 };
+    private static readonly int[] Symbols = { 0x152, 0x153, 0x178, 0x20AC, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2026, 0x2022, 0x2605, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2014, 0x2013, 0x2116 };
 
     public static readonly IReadOnlyList<int> Codepoints = Build();
 
@@ -225,7 +225,7 @@ public static class TextGlyphs
     {
         var list = new List<int>();
         for (var c = 32; c <= 126; c++) list.Add(c);
-        for (var c = 0xA0; c <= 0x17F; c++) list.Add(c);
+        for (var c = 0xA0; c <= 0xFF; c++) list.Add(c);
         for (var c = 0x400; c <= 0x45F; c++) list.Add(c);
         list.AddRange(Symbols);
         return list.ToArray();

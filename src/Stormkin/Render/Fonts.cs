@@ -7,8 +7,8 @@ namespace Stormkin.Desktop.Render;
 
 /// <summary>
 /// The text font: a TTF found among the system's fonts (DejaVu Sans, else Liberation Sans), loaded
-/// at three sizes (mipmapped) with every character of the game's seven languages (Latin-1, Latin
-/// Extended-A, Cyrillic) and the symbols its texts use, raylib's built-in font when none is found.
+/// at three sizes (mipmapped) with every character of the game's seven languages and the symbols
+/// its texts use (<see cref="TextGlyphs"/>), raylib's built-in font when none is found.
 /// Measures texts for the UI's fitting. Owns the font textures.
 /// </summary>
 internal sealed class Fonts : IDisposable, ITextMeasurer
