@@ -11,30 +11,23 @@ namespace Stormkin.Game.Profile;
 /// component wakes, unless one was given first with <see cref="SetTextID"/>. An empty key shows
 /// nothing, and so does a key the table lacks.
 /// </summary>
-public sealed class textoLenguaje : Component
+public sealed class textoLenguaje : languageLabel
 {
     public string initTextID = "";
     public Text? text;
     public Text? textMesh;
     public bool useText;
 
-    private LanguageManager? _subscribed;
     private bool _resolved;
 
     protected override void Awake()
     {
         Resolve();
         if (initTextID.Length == 0) initTextID = (useText ? text?.text : textMesh?.text) ?? "";
-        _subscribed = LanguageManager.Of(world);
-        _subscribed.OnChangeLanguage += OnChangeLanguage;
-        OnChangeLanguage();
+        Listen();
     }
 
-    protected override void OnDestroy()
-    {
-        if (_subscribed != null) _subscribed.OnChangeLanguage -= OnChangeLanguage;
-        _subscribed = null;
-    }
+    protected override void Retranslate() => OnChangeLanguage();
 
     private void Resolve()
     {

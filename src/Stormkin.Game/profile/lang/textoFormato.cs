@@ -1,4 +1,3 @@
-using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
 
 namespace Extras.Lang;
@@ -7,27 +6,19 @@ namespace Extras.Lang;
 /// A label that shows a translation with fixed values filled in ("Each play costs {0} energy")
 /// and writes it again whenever the language changes, like a plain localised label.
 /// </summary>
-public sealed class textoFormato : Component
+public sealed class textoFormato : languageLabel
 {
     public Text? text;
     public string key = "";
     public object?[] values = System.Array.Empty<object?>();
 
-    private LanguageManager? _subscribed;
-
     protected override void Awake()
     {
         text ??= GetComponent<Text>();
-        _subscribed = LanguageManager.Of(world);
-        _subscribed.OnChangeLanguage += Refresh;
-        Refresh();
+        Listen();
     }
 
-    protected override void OnDestroy()
-    {
-        if (_subscribed != null) _subscribed.OnChangeLanguage -= Refresh;
-        _subscribed = null;
-    }
+    protected override void Retranslate() => Refresh();
 
     public void Refresh()
     {
