@@ -63,9 +63,10 @@ public static class SettingsScreen
         var privacy = Quiet(panel.AddButton("privacyButton", "consent_privacy_policy", settings.onPrivacyButtonClick, UiTheme.Neutral, 24)).Localise();
         privacy.At(Align.Bottom, -186, -34, 340, 76);
         WithIcon(privacy, SettingsIcons.Privacy);
+        TwoLines(privacy);
         settings.privacyButton = privacy.gameObject;
         var revoke = Quiet(panel.AddButton("revokeButton", "settings_revoke", settings.OnRevokeOpenButton, UiTheme.Danger, 24)).Localise();
-        revoke.At(Align.Bottom, 186, -34, 340, 76);
+        TwoLines(revoke).At(Align.Bottom, 186, -34, 340, 76);
         settings.revokeButton = revoke.gameObject;
 
         settings.revokePanel = RevokePanel(root, settings);
@@ -135,6 +136,15 @@ public static class SettingsScreen
     {
         button.AddIcon("icon", icon).At(Align.Left, 10, -2, 54, 54);
         button.transform.Find("label")!.gameObject.Rect().Fill(66, 0, 12, 4);
+    }
+
+    /// <summary>A long label breaks onto two lines rather than shrinking out of reading size.</summary>
+    private static Button TwoLines(Button button)
+    {
+        var label = button.transform.Find("label")!.gameObject.GetComponent<Text>()!;
+        label.Fitted(17);
+        label.wrap = true;
+        return button;
     }
 
     private static GameObject RevokePanel(RectTransform root, popUpsettings settings)
