@@ -54,7 +54,7 @@ public sealed class PlacedWall
 /// One sub-level block as data: its ground, theme, obstacles, enemies, prize crates, where the
 /// hero enters and where its exit portal stands. Points are on the ground from the block's centre.
 /// </summary>
-public sealed class SubLevelData
+public sealed partial class SubLevelData
 {
     /// <summary>A land theme of the block kit's (<see cref="BlockKinds"/>).</summary>
     public string theme = BlockKinds.FallbackTheme;
@@ -79,7 +79,7 @@ public sealed class SubLevelData
 /// editor values and the pickups the chain scatters. Lands' scenes are laid out from one of these
 /// by <see cref="LevelScene.Build"/>.
 /// </summary>
-public sealed class LevelLayout
+public sealed partial class LevelLayout
 {
     public bool soyLevelTutorial;
     /// <summary>The in-run level the hero starts at.</summary>
@@ -164,6 +164,7 @@ public sealed class LevelLayout
                 Placed(world, reader, $"{block} first group enemy", b.enemyGroups.first, e => e.template);
                 Placed(world, reader, $"{block} second group enemy", b.enemyGroups.second, e => e.template);
             }
+            CheckCompanions(world, reader, b, block);
         }
     }
 

@@ -4,6 +4,7 @@ using Stormkin.Engine.Effects;
 using Stormkin.Engine.Physics;
 using Stormkin.Engine.Rendering;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Battle.Allies;
 using Stormkin.Game.Enemies;
 using Stormkin.Game.Scenes;
 
@@ -60,6 +61,8 @@ public static class SubLevelBlock
             foreach (var h in data.hazards)
                 if (Place(w, hazards.transform, h)?.GetComponent<trapsManager>() is { } trap) trap.initialDelay = h.delay;
         }
+
+        AllyPlacement.Place(w, block.transform, data);
 
         var prizes = w.CreateObject(PrizesName, block.transform);
         foreach (var c in data.crates) Place(w, prizes.transform, c)?.SetActive(false);
