@@ -9,7 +9,8 @@ namespace Stormkin.Game.Battle.Allies;
 /// Puts a block's companions in place from its layout (points on the ground from the block's
 /// centre, under the block, so they come into play when it is switched on): the warriors' spawn
 /// points, the help givers (the heal-or-skill friend or the wheel's, with the prizes it imposes)
-/// and the turrets. The layout was checked as it loaded, so its names are known.
+/// and the turrets. A layout loaded from content was checked as it loaded; a name that is not
+/// known anyway stands as its documented fallback.
 /// </summary>
 public static class AllyPlacement
 {
@@ -24,7 +25,7 @@ public static class AllyPlacement
             go.transform.localPosition = new Vector3(a.x, 0, a.z);
             go.transform.localRotation = Rot.Yaw(a.yaw);
             var g = go.AddComponent<allyGenerator>();
-            g.reclutationType = Enum.Parse<recType>(a.recruit);
+            g.reclutationType = Enum.TryParse<recType>(a.recruit, out var r) ? r : recType.Always;
             g.appearProbability = a.appearProbability;
             g.allyCost = a.allyCost;
             g.airDamage = a.airDamage;
@@ -36,7 +37,7 @@ public static class AllyPlacement
         }
         foreach (var h in data.helpers)
         {
-            var kind = Enum.Parse<AllyHelpGiver.giverType>(h.kind);
+            var kind = Enum.TryParse<AllyHelpGiver.giverType>(h.kind, out var k) ? k : AllyHelpGiver.giverType.randSkill;
             var template = w.Templates.Get(kind == AllyHelpGiver.giverType.fortuneWhell ? CompanionTemplates.WheelGiver : CompanionTemplates.HealGiver);
             if (template == null) continue;
             var go = w.Instantiate(template, block.TransformPoint(new Vector3(h.x, 0, h.z)), Rot.Yaw(h.yaw), block);
@@ -53,7 +54,7 @@ public static class AllyPlacement
 
     private static void Impose(AllyHelpGiver g, List<PlacedPrize> p)
     {
-        static prizeType K(PlacedPrize x) => Enum.Parse<prizeType>(x.type);
+        static prizeType K(PlacedPrize x) => Enum.TryParse<prizeType>(x.type, out var t) ? t : prizeType.gems;
         g.imposeValues = true;
         (g.slot1Type, g.slot1Quantity) = (K(p[0]), p[0].quantity);
         (g.slot2Type, g.slot2Quantity) = (K(p[1]), p[1].quantity);

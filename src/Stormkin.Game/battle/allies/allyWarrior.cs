@@ -268,8 +268,8 @@ public sealed class allyWarrior : Component, ITriggerEnter
         }
         profile.substractGems(mercenaryCost, SpendLabel);
         _panelOpen = false;
-        AllyScreens.ResumeGame();
         reclutationCanvas?.SetActive(false);
+        AllyScreens.ResumeGame();
         if (reclutedExplosion != null) Destroy(Instantiate(reclutedExplosion, transform.position, transform.rotation), 2f);
         talkEffect?.SetActive(false);
         recluted = true;
