@@ -193,6 +193,18 @@ public class WheelTests
     }
 
     [Fact]
+    public void A_wheel_closed_in_the_frame_it_appears_leaves_play_going()
+    {
+        using var r = Yard.Start(Yard.Layout());
+        var wheel = Yard.Make(r, WheelTemplates.Wheel, Vector3.Zero).GetComponent<fortuneWhell2>()!;
+        // The press is handled before the new wheel begins.
+        r.Press(Close);
+        r.Step(2);
+        Assert.False(wheel.gameObject.Alive());
+        Assert.Equal(1f, r.timeScale);
+    }
+
+    [Fact]
     public void A_money_prize_goes_into_the_run_only_when_the_wheel_closes_after_play_resumed()
     {
         var (r, wheel) = Open(slots: Enumerable.Repeat((prizeType.money, 100), 6).ToArray());

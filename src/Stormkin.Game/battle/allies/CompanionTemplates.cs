@@ -95,7 +95,8 @@ public static class CompanionTemplates
     private static void BuildHelper(GameObject go, AllyHelpGiver.giverType kind)
     {
         var t = go.world.Templates;
-        Body(go, 1.3f);
+        // Smaller than the distance it keeps: the hero meets it by walking into it.
+        Body(go, 1f);
         var agent = go.AddComponent<NavAgent>();
         agent.radius = 0.6f;
         agent.acceleration = 10f;

@@ -82,6 +82,8 @@ public sealed class allyWarrior : Component, ITriggerEnter
     public bool playerDetect;
     /// <summary>Has finished talking.</summary>
     public bool blockTalking;
+    /// <summary>The loot item its thanks handed over; "" when it gave none.</summary>
+    public string rewardItem = "";
 
     // A panel is open: a second contact (the hero's mover and body both meet the warrior) opens nothing more.
     private bool _panelOpen;
@@ -332,6 +334,7 @@ public sealed class allyWarrior : Component, ITriggerEnter
                 if (item.Length > 0)
                 {
                     items!.addPrizeToAcumulatedList(item);
+                    rewardItem = item;
                     var icon = items.getItemIcon(item);
                     if (icon is { } i) run?.tempAcumItems.Add(i);
                     ShowPrize(icon, 1);

@@ -61,10 +61,13 @@ public sealed class fortuneWhell2 : Component, IfortuneWhell2
     /// <summary>A spin's delay before step i of the light: slow steps come at the end.</summary>
     public static float StepDelay(int i) => i <= 25 ? 0.1f : i <= 30 ? 0.2f : i <= 33 ? 0.3f : i <= 35 ? 0.4f : 0.5f;
 
+    protected override void Awake() => _hold = GetComponent<PanelHold>();
+
     // The wheel begins once whoever placed it has set its slots: so its first drawing shows them.
+    // Closed before it began (a press in its very first frame), it stops nothing.
     protected override void Start()
     {
-        _hold = GetComponent<PanelHold>();
+        if (stage == Stage.Closed) return;
         Sound(prizeAudio);
         panelPrize?.SetActive(false);
         slotCount = 0;
