@@ -66,6 +66,20 @@ public class PetAndTurretTests
     }
 
     [Fact]
+    public void A_resumed_level_puts_the_pet_3_units_beside_the_heros_restored_entry()
+    {
+        using var r = Yard.Start(Yard.Layout(Yard.Block(), Yard.Block(), Yard.Block()), beforeLevel: Yard.Pet());
+        var pet = Yard.ThePet(r)!;
+        // The backup recorded sub-level 3: the run resumes at the entry of the second block.
+        r.chain.backupActualLevelUpdate(3);
+        var entry = r.chain.getBackupPosition()!.position;
+        Assert.Equal(90f, entry.X);
+        Assert.Equal(entry + new Vector3(3, 0, 0), pet.nextPos);
+        Assert.Equal(entry + new Vector3(3, 0, 0), pet.transform.position);
+        Assert.False(pet.disableAll);
+    }
+
+    [Fact]
     public void With_no_enemy_in_reach_the_pet_never_stays_shooting_for_more_than_a_frame()
     {
         using var r = Yard.Start(Yard.Layout(), beforeLevel: Yard.Pet());
