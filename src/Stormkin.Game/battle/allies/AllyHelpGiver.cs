@@ -80,14 +80,8 @@ public sealed class AllyHelpGiver : Component, ITriggerEnter
         if (helpGiverCanvas.Alive()) Destroy(helpGiverCanvas);
     }
 
-    public void meshAgentSetup()
-    {
-        targetObject = world.Find(PlayerManager.ObjectName);
-        if (agent == null) return;
-        agent.stoppingDistance = 2f;
-        agent.speed = 5f;
-        agent.angularSpeed = 580f;
-    }
+    /// <summary>The hero as the one to follow: it keeps 2 units from him, at speed 5.</summary>
+    public void meshAgentSetup() => targetObject = CompanionKit.FollowHero(this, agent, 2f, 5f);
 
     protected override void Update()
     {

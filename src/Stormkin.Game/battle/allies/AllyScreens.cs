@@ -3,6 +3,7 @@ using Stormkin.Engine.UI;
 using Stormkin.Game.Battle.Skills;
 using Stormkin.Game.Menu;
 using Stormkin.Game.Profile;
+using static Stormkin.Game.ScreenKit;
 
 namespace Stormkin.Game.Battle.Allies;
 
@@ -48,20 +49,6 @@ public static class AllyScreens
         run.ingameTimePlay();
     }
 
-    private static Text Label(GameObject parent, string name, string text, float size, Color color, Align align = Align.Center, bool bold = true)
-    {
-        var t = parent.AddText(name, text, size, color, align);
-        t.bold = bold;
-        t.outline = bold;
-        return t;
-    }
-
-    private static Image Deco(Image i)
-    {
-        i.raycastTarget = false;
-        return i;
-    }
-
     /// <summary>A hidden canvas holding a modal popup (backdrop and panel) that takes the back key.</summary>
     private static (Canvas canvas, Image panel) Modal(World w, string name, string title, float width, float height, Action? onBack)
     {
@@ -92,13 +79,20 @@ public static class AllyScreens
 
     // ------------------------------------------------------------ the recruit offer
 
+    /// <summary>A warrior's panel: its crest, its words beside it; the back key answers as given.</summary>
+    private static (Canvas canvas, Image panel) Speaker(allyWarrior warrior, string name, string title, string wordsName, string words, Action onBack)
+    {
+        var w = warrior.world;
+        var (canvas, panel) = Modal(w, name, T(w, title), 760, 470, onBack);
+        Portrait(panel, AllyIcons.Warrior, 48, 112, 170);
+        Label(panel.gameObject, wordsName, T(w, words), 28, UiTheme.Text, Align.Left, bold: false).At(Align.TopLeft, 260, 114, 460, 84).wrap = true;
+        return (canvas, panel);
+    }
+
     public static void Recruit(allyWarrior warrior)
     {
         var w = warrior.world;
-        var (canvas, panel) = Modal(w, "reclutationCanvas", T(w, "ally_recruit_title"), 760, 470, warrior.buttonReclutateNo);
-        Portrait(panel, AllyIcons.Warrior, 48, 112, 170);
-        var offer = Label(panel.gameObject, "offer", T(w, "ally_recruit_offer"), 28, UiTheme.Text, Align.Left, bold: false).At(Align.TopLeft, 260, 118, 460, 84);
-        offer.wrap = true;
+        var (canvas, panel) = Speaker(warrior, "reclutationCanvas", "ally_recruit_title", "offer", "ally_recruit_offer", warrior.buttonReclutateNo);
         var price = Deco(panel.AddPanel("price", UiTheme.Inset, 22f, false).At(Align.TopLeft, 260, 214, 250, 82));
         price.borderColor = Gem.WithAlpha(0.6f);
         Deco(price.AddIcon("gemIcon", CurrencyIcons.Gem).At(Align.Left, 16, 0, 60, 60));
@@ -118,10 +112,7 @@ public static class AllyScreens
     public static void Thanks(allyWarrior warrior)
     {
         var w = warrior.world;
-        var (canvas, panel) = Modal(w, "tanksCanvas", T(w, "ally_thanks_title"), 760, 470, warrior.buttonTanksOK);
-        Portrait(panel, AllyIcons.Warrior, 48, 112, 170);
-        var words = Label(panel.gameObject, "words", T(w, "ally_thanks_words"), 28, UiTheme.Text, Align.Left, bold: false).At(Align.TopLeft, 260, 112, 460, 84);
-        words.wrap = true;
+        var (canvas, panel) = Speaker(warrior, "tanksCanvas", "ally_thanks_title", "words", "ally_thanks_words", warrior.buttonTanksOK);
 
         var prize = panel.AddGroup("prizeIconObjet").At(Align.TopLeft, 260, 200, 460, 110);
         Label(prize.gameObject, "caption", T(w, "ally_thanks_gift"), 24, UiTheme.TextGold, Align.Left).At(Align.TopLeft, 0, 0, 460, 34);

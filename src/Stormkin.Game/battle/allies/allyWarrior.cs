@@ -124,14 +124,7 @@ public sealed class allyWarrior : Component, ITriggerEnter
     protected override void OnDestroy() => DestroyCanvases();
 
     /// <summary>The hero as the one to follow; the agent's stopping distance, speed and turning.</summary>
-    public void meshAgentSetup()
-    {
-        playerTarget = world.Find(PlayerManager.ObjectName);
-        if (agent == null) return;
-        agent.stoppingDistance = minDistance;
-        agent.speed = speed;
-        agent.angularSpeed = 580f;
-    }
+    public void meshAgentSetup() => playerTarget = CompanionKit.FollowHero(this, agent, minDistance, speed);
 
     protected override void Update()
     {
@@ -205,8 +198,7 @@ public sealed class allyWarrior : Component, ITriggerEnter
     /// <summary>Faces the target and, at its cadence, fires the shoot gesture and a bullet 0.4 s later.</summary>
     public void shooting()
     {
-        var t = enemyTarget!.transform.position;
-        transform.LookAtFlat(new Vector3(t.X, transform.position.Y, t.Z));
+        CompanionKit.Face(transform, enemyTarget!);
         counter1 += Time.deltaTime;
         if (counter1 <= attackSpeed) return;
         anim?.SetTrigger("shoot");
@@ -218,13 +210,7 @@ public sealed class allyWarrior : Component, ITriggerEnter
     public IEnumerator shotAction()
     {
         yield return ShotDelay;
-        if (bulletForShot == null) yield break;
-        var go = Instantiate(bulletForShot, transform.position + new Vector3(0, 2f, 0), transform.rotation);
-        var b = go.GetComponent<bulletManager>();
-        if (b == null) yield break;
-        b.passesHero = recluted;
-        b.airDamage = recluted ? airDamage : 0;
-        b.groundDamage = recluted ? groundDamage : 0;
+        CompanionKit.Fire(this, bulletForShot, recluted, recluted ? airDamage : 0, recluted ? groundDamage : 0);
     }
 
     // ------------------------------------------------------------ talking
@@ -389,14 +375,7 @@ public sealed class allyWarrior : Component, ITriggerEnter
         var entry = levelsContainer.s_instance?.getNextInitPosition();
         if (entry == null) return;
         disableAll = true;
-        nextPos = entry.position + new Vector3(3f, 0, 0);
-        if (agent != null) agent.enabled = false;
-        transform.position = nextPos;
-        if (agent != null)
-        {
-            agent.enabled = true;
-            agent.Warp(nextPos);
-        }
+        nextPos = CompanionKit.PutBeside(transform, agent, entry);
         disableAll = false;
     }
 

@@ -28,7 +28,7 @@ public sealed class nearEnemyDetect : Component
         lala = FindClosestEnemy();
         if (lala == null) return;
         target = lala.transform.position;
-        transform.LookAtFlat(new Vector3(target.X, transform.position.Y, target.Z));
+        CompanionKit.Face(transform, lala);
         tiempo += Time.deltaTime;
         if (tiempo <= 1f) return;
         tiempo = 0f;

@@ -65,14 +65,7 @@ public sealed class petManager : Component
         if (attackSpeed < MinShotInterval) attackSpeed = MinShotInterval;
     }
 
-    public void meshAgentSetup()
-    {
-        targetObject = world.Find(PlayerManager.ObjectName);
-        if (agent == null) return;
-        agent.stoppingDistance = minDistance;
-        agent.speed = speed;
-        agent.angularSpeed = 580f;
-    }
+    public void meshAgentSetup() => targetObject = CompanionKit.FollowHero(this, agent, minDistance, speed);
 
     protected override void Update()
     {
@@ -122,17 +115,11 @@ public sealed class petManager : Component
     /// <summary>Faces the target and, at its interval, fires a bullet 2 units up that passes the hero and carries the pet's damages.</summary>
     public void shooting()
     {
-        var t = enemyTarget!.transform.position;
-        transform.LookAtFlat(new Vector3(t.X, transform.position.Y, t.Z));
+        CompanionKit.Face(transform, enemyTarget!);
         counter1 += Time.deltaTime;
         if (counter1 <= attackSpeed) return;
         counter1 = 0f;
-        if (bulletForShot == null) return;
-        var b = Instantiate(bulletForShot, transform.position + new Vector3(0, 2f, 0), transform.rotation).GetComponent<bulletManager>();
-        if (b == null) return;
-        b.passesHero = true;
-        b.airDamage = airDamage;
-        b.groundDamage = groundDamage;
+        CompanionKit.Fire(this, bulletForShot, true, airDamage, groundDamage);
     }
 
     /// <summary>The hero passed a portal: the pet is put 3 units beside his entry in the next sub-level.</summary>
@@ -145,14 +132,7 @@ public sealed class petManager : Component
     {
         if (entry == null) return;
         disableAll = true;
-        nextPos = entry.position + new Vector3(3f, 0, 0);
-        if (agent != null) agent.enabled = false;
-        transform.position = nextPos;
-        if (agent != null)
-        {
-            agent.enabled = true;
-            agent.Warp(nextPos);
-        }
+        nextPos = CompanionKit.PutBeside(transform, agent, entry);
         disableAll = false;
     }
 }

@@ -3,6 +3,7 @@ using Stormkin.Engine.Audio;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
+using static Stormkin.Game.ScreenKit;
 
 namespace Stormkin.Game.Battle.Skills;
 
@@ -23,20 +24,6 @@ public static class SkillScreens
     private static readonly Color Socket = Color.Hex("#141A38");
 
     public static string T(World w, string key) => SkillCatalog.Text(w, key);
-
-    private static Text Label(GameObject parent, string name, string text, float size, Color color, Align align = Align.Center, bool bold = true)
-    {
-        var t = parent.AddText(name, text, size, color, align);
-        t.bold = bold;
-        t.outline = bold;
-        return t;
-    }
-
-    private static Image Deco(Image i)
-    {
-        i.raycastTarget = false;
-        return i;
-    }
 
     // ------------------------------------------------------------ the level-up choice
 

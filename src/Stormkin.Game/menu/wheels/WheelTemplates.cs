@@ -6,6 +6,7 @@ using Stormkin.Game.Battle.Allies;
 using Stormkin.Game.Menu.Gifts;
 using Stormkin.Game.Profile;
 using Stormkin.Game.Services;
+using static Stormkin.Game.ScreenKit;
 
 namespace Stormkin.Game.Menu.Wheels;
 
@@ -86,20 +87,6 @@ public static class WheelTemplates
         return d with { slots = slots, especialWhell = special };
     }
 
-    private static Text Label(GameObject parent, string name, string text, float size, Color color, bool bold = true)
-    {
-        var t = parent.AddText(name, text, size, color);
-        t.bold = bold;
-        t.outline = bold;
-        return t;
-    }
-
-    private static Image Deco(Image i)
-    {
-        i.raycastTarget = false;
-        return i;
-    }
-
     private static void Build(GameObject go, WheelDefinition d)
     {
         var w = go.world;
@@ -112,7 +99,6 @@ public static class WheelTemplates
         ads.objetoRelacionado = go;
         wheel.shot2FortuneWhell = d.shot2FortuneWhell;
         wheel.especialWhell = d.especialWhell.Length > 0 ? w.Templates.Get(d.especialWhell) : null;
-        for (var i = 0; i < Slots; i++) SetSlot(wheel, i, Enum.Parse<prizeType>(d.slots[i].type), d.slots[i].quantity);
 
         var root = go.AddGroup("popup").Fill();
         var popup = root.gameObject.AddComponent<Popup>();
@@ -146,8 +132,8 @@ public static class WheelTemplates
             plate.borderColor = Color.Lerp(SliceColours[i], Color.white, 0.5f);
             plate.borderWidth = 4f;
             wheel.slotImages[i] = Deco(plate.AddIcon("icon", CurrencyIcons.Gem).At(Align.Top, 0, 8, 68, 68));
-            SetSlotText(wheel, i, Label(plate.gameObject, "quantity", "", 28, Color.white).At(Align.Bottom, 0, -6, 116, 38));
-            SetSlotLight(wheel, i, lit.gameObject);
+            var quantity = Label(plate.gameObject, "quantity", "", 28, Color.white).At(Align.Bottom, 0, -6, 116, 38);
+            SetSlot(wheel, i, Enum.Parse<prizeType>(d.slots[i].type), d.slots[i].quantity, quantity, lit.gameObject);
         }
         var hubRing = Deco(face.AddImage("hubRing", Rim).At(Align.Center, 0, 0, 184, 184));
         hubRing.shape = ImageShape.Circle;
@@ -186,42 +172,17 @@ public static class WheelTemplates
         wheel.panelPrize = prize.gameObject;
     }
 
-    private static void SetSlot(fortuneWhell2 wheel, int i, prizeType type, int quantity)
+    /// <summary>Slot i's kind and quantity, and its quantity label and light once they are built.</summary>
+    private static void SetSlot(fortuneWhell2 wheel, int i, prizeType type, int quantity, Text? text = null, GameObject? lit = null)
     {
         switch (i)
         {
-            case 0: (wheel.slot1Type, wheel.slot1Quantity) = (type, quantity); break;
-            case 1: (wheel.slot2Type, wheel.slot2Quantity) = (type, quantity); break;
-            case 2: (wheel.slot3Type, wheel.slot3Quantity) = (type, quantity); break;
-            case 3: (wheel.slot4Type, wheel.slot4Quantity) = (type, quantity); break;
-            case 4: (wheel.slot5Type, wheel.slot5Quantity) = (type, quantity); break;
-            default: (wheel.slot6Type, wheel.slot6Quantity) = (type, quantity); break;
-        }
-    }
-
-    private static void SetSlotText(fortuneWhell2 wheel, int i, Text t)
-    {
-        switch (i)
-        {
-            case 0: wheel.textSlot1 = t; break;
-            case 1: wheel.textSlot2 = t; break;
-            case 2: wheel.textSlot3 = t; break;
-            case 3: wheel.textSlot4 = t; break;
-            case 4: wheel.textSlot5 = t; break;
-            default: wheel.textSlot6 = t; break;
-        }
-    }
-
-    private static void SetSlotLight(fortuneWhell2 wheel, int i, GameObject lit)
-    {
-        switch (i)
-        {
-            case 0: wheel.slot1Selected = lit; break;
-            case 1: wheel.slot2Selected = lit; break;
-            case 2: wheel.slot3Selected = lit; break;
-            case 3: wheel.slot4Selected = lit; break;
-            case 4: wheel.slot5Selected = lit; break;
-            default: wheel.slot6Selected = lit; break;
+            case 0: (wheel.slot1Type, wheel.slot1Quantity, wheel.textSlot1, wheel.slot1Selected) = (type, quantity, text, lit); break;
+            case 1: (wheel.slot2Type, wheel.slot2Quantity, wheel.textSlot2, wheel.slot2Selected) = (type, quantity, text, lit); break;
+            case 2: (wheel.slot3Type, wheel.slot3Quantity, wheel.textSlot3, wheel.slot3Selected) = (type, quantity, text, lit); break;
+            case 3: (wheel.slot4Type, wheel.slot4Quantity, wheel.textSlot4, wheel.slot4Selected) = (type, quantity, text, lit); break;
+            case 4: (wheel.slot5Type, wheel.slot5Quantity, wheel.textSlot5, wheel.slot5Selected) = (type, quantity, text, lit); break;
+            default: (wheel.slot6Type, wheel.slot6Quantity, wheel.textSlot6, wheel.slot6Selected) = (type, quantity, text, lit); break;
         }
     }
 }
