@@ -9,7 +9,8 @@ namespace Stormkin.Dev.Directors;
 
 /// <summary>
 /// Brings the companions' yard into one moment a few frames in, for screenshots and hand checks:
-/// "fight" (the hero stands mid-field, his warriors, pet and turret fire at the grunts coming on),
+/// "fight" (the hero stands mid-field, his warriors, pet and turret fire at the grunts coming on;
+/// the help givers are sent away),
 /// "recruit", "thanks" and "helper" (the hero walks into the mercenary, the warrior who never joins,
 /// the heal giver), "wheel" (into the wheel's giver) and "spin" (the wheel's light running).
 /// </summary>
@@ -31,7 +32,9 @@ public sealed class companionsTestDirector : Component
         switch (state)
         {
             case "fight":
-                Put(hero, new Vector3(0, 0, -3));
+                // The friends who help once step aside, so the fight is seen.
+                foreach (var g in world.FindObjectsOfType<AllyHelpGiver>()) Destroy(g.gameObject);
+                Put(hero, new Vector3(0, 0, -1));
                 break;
             case "recruit":
                 Walk(hero, w => w.reclutationType == recType.Mercenary);

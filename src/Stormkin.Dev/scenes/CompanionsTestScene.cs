@@ -1,5 +1,6 @@
 using Stormkin.Dev.Directors;
 using Stormkin.Engine.Core;
+using Stormkin.Game.Enemies;
 using Stormkin.Game.Scenes;
 using Stormkin.Game.Services;
 
@@ -28,7 +29,9 @@ public static class CompanionsTestScene
     {
         PersistentServices.Ensure(w);
         w.CreateObject("PET_FOR_THE_YARD").AddComponent<petHero>();
-        var run = LevelScene.Build(w, LevelLayout.Load(w, LayoutPath));
+        var layout = LevelLayout.Load(w, LayoutPath);
+        if (layout.enemyTable.Length > 0) level_enemys_data.Create(w, layout.enemyTable);
+        var run = LevelScene.Build(w, layout);
         run.gameObject.AddComponent<armHero>();
         if (state != null) w.CreateObject("COMPANIONS_TEST_DIRECTOR").AddComponent<companionsTestDirector>().state = state;
     }

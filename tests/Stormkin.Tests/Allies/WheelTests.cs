@@ -106,7 +106,7 @@ public class WheelTests
         // The prize shows, then play goes on and the wheel goes.
         r.Seconds(0.35f);
         Assert.True(r.Shown(Yard.Wheel + "panelPrize"));
-        Assert.Equal((11 + slot).ToString(System.Globalization.CultureInfo.InvariantCulture), r.host.Ui.TextOf(Yard.Wheel + "panelPrize/prizequant"));
+        Assert.Equal((11 + slot).ToString(System.Globalization.CultureInfo.InvariantCulture), r.host.Ui.TextOf(Yard.Wheel + "panelPrize/card/prizequant"));
         r.Seconds(1f);
         Assert.False(wheel.gameObject.Alive());
         Assert.Equal(1f, r.timeScale);

@@ -158,17 +158,20 @@ public static class WheelTemplates
         Deco(side.AddIcon("wheelIcon", AllyIcons.Wheel).At(Align.Top, 0, 0, 150, 150));
         var hint = Label(side.gameObject, "hint", T(d.special ? "wheel_special_hint" : "wheel_hint"), 28, UiTheme.Text, bold: false).At(Align.Top, 0, 170, 370, 150);
         hint.wrap = true;
+        wheel.hintText = hint;
+        wheel.spinningHint = T("wheel_spinning");
         Label(side.gameObject, "chance", T("wheel_every_slot"), 22, UiTheme.TextMuted, bold: false).At(Align.Top, 0, 330, 370, 80).wrap = true;
 
-        // The prize, over the whole panel once the light stopped.
+        // The prize, over the whole panel once the light stopped: the panel dims and the prize pops up.
         var prize = panel.AddGroup("panelPrize").Fill(0, 80, 0, 0);
         Deco(prize.AddImage("dim", Color.Hex("#0A0E22D9")).Fill());
-        Label(prize.gameObject, "title", T("wheel_won"), 52, UiTheme.TextGold).At(Align.Top, 0, 60, 800, 70);
-        var halo = Deco(prize.AddImage("halo", Rim.WithAlpha(0.3f)).At(Align.Center, 0, 10, 260, 260));
+        var card = prize.AddGroup("card").Fill();
+        Label(card.gameObject, "title", T("wheel_won"), 52, UiTheme.TextGold).At(Align.Top, 0, 60, 800, 70);
+        var halo = Deco(card.AddImage("halo", Rim.WithAlpha(0.3f)).At(Align.Center, 0, 10, 260, 260));
         halo.shape = ImageShape.Circle;
-        wheel.prizeIcon = Deco(prize.AddIcon("prizeIcon", CurrencyIcons.Gem).At(Align.Center, 0, 10, 190, 190));
-        wheel.prizequant = Label(prize.gameObject, "prizequant", "", 64, Color.white).At(Align.Bottom, 0, -70, 400, 80);
-        prize.gameObject.AddComponent(new TimedShow { motion = ShowMotion.Pop, seconds = 0.5f });
+        wheel.prizeIcon = Deco(card.AddIcon("prizeIcon", CurrencyIcons.Gem).At(Align.Center, 0, 10, 190, 190));
+        wheel.prizequant = Label(card.gameObject, "prizequant", "", 64, Color.white).At(Align.Bottom, 0, -70, 400, 80);
+        card.gameObject.AddComponent(new TimedShow { motion = ShowMotion.Pop, seconds = 0.5f });
         wheel.panelPrize = prize.gameObject;
     }
 

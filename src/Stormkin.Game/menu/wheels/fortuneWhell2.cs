@@ -41,6 +41,9 @@ public sealed class fortuneWhell2 : Component, IfortuneWhell2
     public Template? especialWhell;
     /// <summary>Shown in place of the play button while no video is ready.</summary>
     public GameObject? noVideo;
+    /// <summary>The line beside the wheel, and what it says while the light runs.</summary>
+    public Text? hintText;
+    public string spinningHint = "";
 
     /// <summary>The highlighted slot, 0 to 5.</summary>
     public int slotCount;
@@ -229,6 +232,7 @@ public sealed class fortuneWhell2 : Component, IfortuneWhell2
     private void Spin()
     {
         stage = Stage.Spinning;
+        if (hintText != null && spinningHint.Length > 0) hintText.text = spinningHint;
         StartCoroutine(secuanciaRolar());
     }
 
