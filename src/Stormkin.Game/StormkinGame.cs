@@ -26,6 +26,8 @@ public static class StormkinGame
         EngineSystems.Install(world);
         BattleTemplates.Register(world);
         PickupTemplates.Register(world);
+        TowerTemplates.Register(world);
+        CreatureTemplates.Register(world);
         LootTemplates.Register(world);
         EnemyTemplates.Register(world);
         SceneCatalog.RegisterAll(world);
