@@ -65,10 +65,11 @@ public sealed class PlacedTower
 }
 
 /// <summary>
-/// A river (or a gap: a ravine in the desert, lava in the volcano) across a block from fence to
-/// fence, with the bridge that crosses it at (x, z). The bridge's deck runs along the yaw (0:
-/// along z, a quarter turn: along x) over the river's width; the river runs square to it. A
-/// broken bridge shuts the way across until it is repaired.
+/// A bridge over water (or a gap: a ravine in the desert, lava in the volcano) at (x, z), its
+/// deck running along the yaw (0: along z, a quarter turn: along x) over the water's width. The
+/// water is either a river across the block from fence to fence, square to the deck, or, when
+/// the island has a size, a moat round an island just beyond the bridge. A broken bridge shuts
+/// the way across until it is repaired; the water is crossed nowhere else.
 /// </summary>
 public sealed class PlacedBridge
 {
@@ -78,10 +79,14 @@ public sealed class PlacedBridge
     /// <summary>The model is drawn at random (a broken bridge is then stone or hanging).</summary>
     public bool random;
     public bool broken;
-    /// <summary>How wide the river is (the way across).</summary>
+    /// <summary>How wide the water is (the way across).</summary>
     public float width = 4f;
+    /// <summary>The island's size across and along the deck; 0 for a river from fence to fence.</summary>
+    public float islandW, islandD;
     /// <summary>Seconds of standing that repair it.</summary>
     public float repairSeconds = 10f;
+
+    public bool isMoat => islandW > 0f && islandD > 0f;
 }
 
 /// <summary>A farm animal: a chicken running between two points (x1, z1) and (x2, z2), with a brood of chicks trotting after it.</summary>
@@ -235,7 +240,7 @@ public sealed class LevelLayout
                     br.model = 1;
                 }
                 var quarter = MathF.Round(br.yaw / 90f) * 90f;
-                if (MathF.Abs(br.yaw - quarter) > 0.01f)
+                if (!br.isMoat && MathF.Abs(br.yaw - quarter) > 0.01f)
                 {
                     reader.Fault($"{block} bridge {j + 1}", $"is turned by {br.yaw.ToString(CultureInfo.InvariantCulture)}°, not a quarter turn, so its river cannot run from fence to fence; {quarter.ToString(CultureInfo.InvariantCulture)}° stands in");
                     br.yaw = quarter;

@@ -9,11 +9,12 @@ using Stormkin.Game.Scenes;
 namespace Stormkin.Game.Battle.Blocks;
 
 /// <summary>
-/// A block's river crossing: the river in the land's style (water in the meadow, icy water in the
-/// frost, a ravine in the desert, lava in the volcano), solid to bodies and walking routes but not
-/// to shots, with a gap at the bridge; and the bridge over that gap (<see cref="bridges"/>) in its
-/// three models, whose broken forms leave the gap shut by a solid until the bridge is repaired.
-/// In the crossing's own space the deck runs along z over the river's width and the river along x.
+/// A block's crossing: the water in the land's style (water in the meadow, icy water in the
+/// frost, a ravine in the desert, lava in the volcano), either a river from fence to fence or a
+/// moat round an island, solid to bodies and walking routes but not to shots, with a gap at the
+/// bridge; and the bridge over that gap (<see cref="bridges"/>) in its three models, whose broken
+/// forms leave the gap shut by a solid until the bridge is repaired. In the crossing's own space
+/// the deck runs along z over the water's width, and a river runs along x.
 /// </summary>
 public static class BlockBridge
 {
@@ -39,8 +40,12 @@ public static class BlockBridge
         var go = w.CreateObject(CrossingName, block);
         go.transform.localPosition = new Vector3(data.x, 0, data.z);
         go.transform.localRotation = Rot.Yaw(data.yaw);
-        var (back, ahead) = ToFence(data, blockWidth, blockDepth);
-        River(w, go, data.width, back, ahead, theme);
+        if (data.isMoat) Moat(w, go, data, theme);
+        else
+        {
+            var (back, ahead) = ToFence(data, blockWidth, blockDepth);
+            River(w, go, data.width, back, ahead, theme);
+        }
 
         var bridgeObject = w.CreateObject(BridgeName, go.transform);
         var deck = data.width + 2f;
@@ -64,6 +69,8 @@ public static class BlockBridge
         b.explosion = w.Templates.Get(TowerTemplates.Repaired);
         b.prizes = w.Templates.Get(BattleTemplates.Prize);
         var (marker, fill) = TowerTemplates.RepairMarker(bridgeObject, 2.4f);
+        // Over the near end of the deck, where the hero stands to repair it.
+        marker.transform.localPosition = new Vector3(0, 0, -(data.width / 2f + 0.8f));
         b.barraReparacion = marker;
         b.frontBar = fill;
         var hammering = w.CreateObject("hammering", bridgeObject.transform);
@@ -108,6 +115,51 @@ public static class BlockBridge
         RiverLook(look, back + ahead, width, theme);
     }
 
+    /// <summary>
+    /// The moat round an island just beyond the bridge: a strip under the bridge (with its gap), one
+    /// beyond the island and one down each side, all solid to bodies; the island a little raised.
+    /// </summary>
+    private static void Moat(World w, GameObject crossing, PlacedBridge data, BlockTheme theme)
+    {
+        var moat = w.CreateObject(RiverName, crossing.transform);
+        var m = data.width;
+        var iw = data.islandW;
+        var id = data.islandD;
+        var outer = iw + 2f * m;
+        var side = MathF.Max(0.1f, outer / 2f - DeckWidth / 2f);
+        Strip(w, moat, "nearBack", new Vector3(-(DeckWidth / 2f + side / 2f), 0, 0), new Vector3(side, 1f, m));
+        Strip(w, moat, "nearAhead", new Vector3(DeckWidth / 2f + side / 2f, 0, 0), new Vector3(side, 1f, m));
+        Strip(w, moat, "far", new Vector3(0, 0, id + m), new Vector3(outer, 1f, m));
+        Strip(w, moat, "left", new Vector3(-(iw / 2f + m / 2f), 0, m / 2f + id / 2f), new Vector3(m, 1f, id));
+        Strip(w, moat, "right", new Vector3(iw / 2f + m / 2f, 0, m / 2f + id / 2f), new Vector3(m, 1f, id));
+
+        StripLook(w, moat, Vector3.Zero, 0f, outer, m, theme);
+        StripLook(w, moat, new Vector3(0, 0, id + m), 0f, outer, m, theme);
+        StripLook(w, moat, new Vector3(-(iw / 2f + m / 2f), 0, m / 2f + id / 2f), 90f, id, m, theme);
+        StripLook(w, moat, new Vector3(iw / 2f + m / 2f, 0, m / 2f + id / 2f), 90f, id, m, theme);
+        var island = w.CreateObject("island", crossing.transform);
+        island.transform.localPosition = new Vector3(0, 0, m / 2f + id / 2f);
+        island.AddLook(Shape.Box, new Vector3(iw, 0.14f, id), Color.Lerp(theme.tile, Color.white, 0.1f), new Vector3(0, 0.02f, 0));
+        island.AddLook(Shape.Box, new Vector3(iw - 0.6f, 0.15f, id - 0.6f), theme.tile, new Vector3(0, 0.03f, 0));
+    }
+
+    private static void Strip(World w, GameObject moat, string name, Vector3 at, Vector3 size)
+    {
+        var part = w.CreateObject(name, moat.transform);
+        part.transform.localPosition = at;
+        var c = part.AddBoxCollider(size);
+        c.layer = EnemyLayers.Hazard;
+        c.collidesWith = EnemyLayers.HazardMask;
+    }
+
+    private static void StripLook(World w, GameObject moat, Vector3 at, float yaw, float length, float width, BlockTheme theme)
+    {
+        var look = w.CreateObject("surface", moat.transform);
+        look.transform.localPosition = at;
+        look.transform.localRotation = Rot.Yaw(yaw);
+        RiverLook(look, length, width, theme);
+    }
+
     private static void RiverLook(GameObject go, float length, float width, BlockTheme theme)
     {
         var edge = Color.Lerp(theme.edge, theme.rock, 0.5f);
@@ -123,7 +175,7 @@ public static class BlockBridge
                 }
                 go.AddLook(Shape.Box, new Vector3(length, 0.09f, width * 0.3f), Color.Hex("#4A2E1A"), new Vector3(0, 0.03f, 0));
                 for (var k = 0; k < 5; k++)
-                    go.AddLook(Shape.Sphere, new Vector3(0.5f, 0.2f, 0.4f), Color.Hex("#5E3F26"), new Vector3(-length / 2f + 2f + k * length / 5f, 0.06f, ((k * 37) % 10 / 10f - 0.5f) * width * 0.3f));
+                    go.AddLook(Shape.Sphere, new Vector3(0.5f, 0.2f, 0.4f), Color.Hex("#5E3F26"), new Vector3(-length / 2f + (k + 0.5f) * length / 5f, 0.06f, ((k * 37) % 10 / 10f - 0.5f) * width * 0.3f));
                 return;
             case LandStyles.Volcano:
                 Stream(go, length, width, Color.Hex("#2A1E22"), Color.Hex("#FF8A1F"), Color.Hex("#FFD27A"), Color.Hex("#E8461E"), 0.9f);
@@ -131,7 +183,8 @@ public static class BlockBridge
             case LandStyles.Frost:
                 Stream(go, length, width, Color.Hex("#DCEEFB"), Color.Hex("#3C8AC6"), Color.Hex("#25609A"), Color.Hex("#F4FAFF"), 0.12f);
                 for (var k = 0; k < 4; k++)
-                    go.AddLook(Shape.Box, new Vector3(1.1f, 0.12f, 0.8f), Color.Hex("#F4FAFF"), new Vector3(-length / 2f + 3f + k * length / 4.3f, 0.15f, (k % 2 == 0 ? -1 : 1) * width * 0.22f), glow: 0.1f).euler = new Vector3(0, k * 40f, 0);
+                    go.AddLook(Shape.Box, new Vector3(MathF.Min(1.1f, width * 0.4f), 0.12f, MathF.Min(0.8f, width * 0.3f)), Color.Hex("#F4FAFF"),
+                        new Vector3(-length / 2f + (k + 0.5f) * length / 4f, 0.15f, (k % 2 == 0 ? -1 : 1) * width * 0.2f), glow: 0.1f).euler = new Vector3(0, k * 40f, 0);
                 return;
             default:
                 Stream(go, length, width, edge, Color.Hex("#3FA7E0"), Color.Hex("#2B7FC2"), Color.Hex("#D6F1FF"), 0.12f);
