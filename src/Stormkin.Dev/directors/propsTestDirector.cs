@@ -30,7 +30,7 @@ public sealed class propsTestDirector : Component
         {
             var spot = state switch
             {
-                "tower" or "firing" => new Vector3(-8, 0, -12.2f),
+                "tower" or "firing" => new Vector3(-4.9f, 0, -10f),
                 "bridge" or "repaired" => new Vector3(-7, 0, 1.4f),
                 "cauldron" => new Vector3(-6.2f, 0, 14.4f),
                 "chickens" => new Vector3(2, 0, 9),

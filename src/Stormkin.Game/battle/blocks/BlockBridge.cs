@@ -68,9 +68,9 @@ public static class BlockBridge
         b.puenteColgante = Hanging(w, bridgeObject.transform, deck, data.width);
         b.explosion = w.Templates.Get(TowerTemplates.Repaired);
         b.prizes = w.Templates.Get(BattleTemplates.Prize);
-        var (marker, fill) = TowerTemplates.RepairMarker(bridgeObject, 2.4f);
-        // Over the near end of the deck, where the hero stands to repair it.
-        marker.transform.localPosition = new Vector3(0, 0, -(data.width / 2f + 0.8f));
+        var (marker, fill) = TowerTemplates.RepairMarker(bridgeObject, 1.5f);
+        // Low over the near end of the deck, where the hero stands to repair it, so the broken span shows.
+        marker.transform.localPosition = new Vector3(0, 0, -(data.width / 2f + 1.6f));
         b.barraReparacion = marker;
         b.frontBar = fill;
         var hammering = w.CreateObject("hammering", bridgeObject.transform);
