@@ -134,12 +134,7 @@ public sealed class chicken : Component, ITriggerEnter
             return;
         }
         if (agent != null) agent.isStopped = false;
-        count2 += dt;
-        if (count2 > 0.5f)
-        {
-            count2 = 0f;
-            if (polvo != null) Destroy(Instantiate(polvo, transform.position, Quaternion.Identity), 1f);
-        }
+        RaiseDust(this, polvo, ref count2, dt);
         if (agent != null && !agent.pathPending && agent.remainingDistance <= agent.stoppingDistance
             && (!agent.hasPath || agent.velocity.LengthSquared() < 1e-6f))
             changeState(chickenState.waiting);
@@ -160,6 +155,15 @@ public sealed class chicken : Component, ITriggerEnter
         giver.existProbability = 100f;
         giver.healthProbability = 0.1f;
         giver.healthValue = Mathf.Trunc((gameDataManager.s_instance?.getPlayerHpMax() ?? 0) * 0.1f);
+    }
+
+    /// <summary>A puff of dust where a running bird is, every half second (each lasts a second).</summary>
+    internal static void RaiseDust(Component bird, Template? dust, ref float timer, float dt)
+    {
+        timer += dt;
+        if (timer <= 0.5f) return;
+        timer = 0f;
+        if (dust != null) bird.world.Destroy(bird.world.Instantiate(dust, bird.transform.position, Quaternion.Identity), 1f);
     }
 
     public IEnumerator dontDetect()
@@ -221,12 +225,7 @@ public sealed class chick : Component
             Resting(dt);
             return;
         }
-        count2 += dt;
-        if (count2 > 0.5f)
-        {
-            count2 = 0f;
-            if (polvo != null) Destroy(Instantiate(polvo, transform.position, Quaternion.Identity), 1f);
-        }
+        chicken.RaiseDust(this, polvo, ref count2, dt);
         anim?.SetBool(chicken.EatBool, false);
         anim?.SetBool(chicken.RunBool, true);
     }

@@ -33,10 +33,9 @@ public sealed class comidaMultiple : Component, ITriggerEnter
 
     protected override void Start()
     {
-        if (Random.value > probabilidadAparecer)
+        if (!PickupHoming.Exists(this, probabilidadAparecer))
         {
             _taken = true;
-            Destroy(gameObject);
             return;
         }
         player = world.FindWithTag(PlayerManager.PlayerTag);
@@ -67,21 +66,12 @@ public sealed class comidaMultiple : Component, ITriggerEnter
     protected override void Update()
     {
         if (_taken || !player.Alive()) return;
-        if (!playerDetected)
-        {
-            count += Time.deltaTime;
-            if (count <= 0.5f) return;
-            count = 0f;
-            SearchForPlayer();
-            return;
-        }
-        transform.LookAtFlat(player.transform.position);
-        transform.position += transform.forward * (HomingSpeed * Time.deltaTime);
+        if (PickupHoming.Step(this, player, ref count, playerDetected, HomingSpeed)) SearchForPlayer();
     }
 
     public void SearchForPlayer()
     {
-        if (player.Alive() && Vec.SqrFlatDistance(player.transform.position, transform.position) < DetectSqrDistance) playerDetected = true;
+        if (PickupHoming.Sees(this, player, DetectSqrDistance)) playerDetected = true;
     }
 
     public void OnTriggerEnter(Collider other)
