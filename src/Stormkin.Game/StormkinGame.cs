@@ -1,3 +1,4 @@
+using Extras.Lang;
 using Stormkin.Engine;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
@@ -32,7 +33,7 @@ public static class StormkinGame
         EnemyTemplates.Register(world);
         SceneCatalog.RegisterAll(world);
         // The store keeps every change and retries; the player hears once that progress is not being saved.
-        world.SaveStartedFailing += () => world.Toast(ServicesTexts.Get(world, SaveFailingText), 6f);
+        world.SaveStartedFailing += () => world.Toast(Lang.Get(world, SaveFailingText), 6f);
     }
 
     /// <summary>The text key of the notice that progress cannot be saved for now.</summary>
