@@ -89,7 +89,8 @@ public sealed class bridges : Component, ITriggerEnter, ITriggerStay, ITriggerEx
         var hero = PlayerManager.s_intance;
         if (!playerContact || !comenzarDestruido || hero == null || hero.playerDeath) return;
         repair.Work(Time.deltaTime);
-        if (FxOn) audioMatillando?.SetActive(true);
+        // The hammering is heard only with sound effects on.
+        audioMatillando?.SetActive(FxOn);
     }
 
     /// <summary>Shows the whole model of the chosen kind and opens the way across.</summary>

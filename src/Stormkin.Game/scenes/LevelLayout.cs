@@ -228,7 +228,7 @@ public sealed class LevelLayout
             for (var j = 0; j < b.towers.Count; j++)
                 if (!(b.towers[j].reach > 0f))
                 {
-                    reader.Fault($"{block} tower {j + 1}", $"has no reach ({b.towers[j].reach.ToString(CultureInfo.InvariantCulture)}); the reach {towerCannon.DefaultReach.ToString(CultureInfo.InvariantCulture)} stands in");
+                    reader.Fault($"{block} tower {j + 1}", $"gives the reach \"{b.towers[j].reach.ToString(CultureInfo.InvariantCulture)}\", within which no enemy but one on the tower stands; the reach {towerCannon.DefaultReach.ToString(CultureInfo.InvariantCulture)} stands in");
                     b.towers[j].reach = towerCannon.DefaultReach;
                 }
             for (var j = 0; j < b.bridges.Count; j++)
@@ -242,11 +242,11 @@ public sealed class LevelLayout
                 var quarter = MathF.Round(br.yaw / 90f) * 90f;
                 if (!br.isMoat && MathF.Abs(br.yaw - quarter) > 0.01f)
                 {
-                    reader.Fault($"{block} bridge {j + 1}", $"is turned by {br.yaw.ToString(CultureInfo.InvariantCulture)}°, not a quarter turn, so its river cannot run from fence to fence; {quarter.ToString(CultureInfo.InvariantCulture)}° stands in");
+                    reader.Fault($"{block} bridge {j + 1}", $"is turned by \"{br.yaw.ToString(CultureInfo.InvariantCulture)}\" degrees, not a quarter turn, so its river cannot run from fence to fence; {quarter.ToString(CultureInfo.InvariantCulture)} stands in");
                     br.yaw = quarter;
                 }
                 if (br.broken && br.model == 0 && !br.random)
-                    reader.Fault($"{block} bridge {j + 1}", "is a broken basic bridge, which has no broken form; it stands whole and the way stays open");
+                    reader.Fault($"{block} bridge {j + 1}", "is broken with the model \"0\", the basic bridge, which has no broken form; it stands whole and the way stays open");
             }
         }
     }
