@@ -126,6 +126,19 @@ public class BridgeTests
         Assert.True(WalkNorth(r, 2f) > 3f);
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_hammering_at_a_bridge_is_heard_only_with_sound_effects_on(int fx, bool heard)
+    {
+        using var r = RiverLevel();
+        r.profile.setFXsound(fx);
+        r.PutHero(NearBank);
+        r.Seconds(1f);
+        Assert.Equal(heard, Bridge(r).audioMatillando!.activeSelf);
+        Assert.Equal(heard, r.host.Sound.Events.Any(e => e.clip == towerDefence.HammerClip && e.kind == "play"));
+    }
+
     /// <summary>A random bridge's model by the integer drawn: a broken one is stone or hanging, never basic; a whole one any of the three.</summary>
     [Theory]
     [InlineData(true, 0, 1)]

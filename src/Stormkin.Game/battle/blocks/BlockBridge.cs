@@ -78,6 +78,8 @@ public static class BlockBridge
         audio.clip = towerDefence.HammerClip;
         audio.loop = true;
         audio.playOnAwake = true;
+        // Off until the hero repairs (a sound object plays as it comes on).
+        hammering.SetActive(false);
         b.audioMatillando = hammering;
         return b;
     }
