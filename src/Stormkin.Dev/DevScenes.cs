@@ -25,5 +25,7 @@ public static class DevScenes
         EnergyTestScene.Register(world);
         GiftsTestScene.Register(world);
         CompanionsTestScene.Register(world);
+        PropsTestScene.Register(world);
+        LandVisitScene.Register(world);
     }
 }

@@ -1,3 +1,4 @@
+using Extras.Lang;
 using Stormkin.Engine;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
@@ -28,13 +29,15 @@ public static class StormkinGame
         EngineSystems.Install(world);
         BattleTemplates.Register(world);
         PickupTemplates.Register(world);
+        TowerTemplates.Register(world);
+        CreatureTemplates.Register(world);
         LootTemplates.Register(world);
         EnemyTemplates.Register(world);
         WheelTemplates.Register(world);
         CompanionTemplates.Register(world);
         SceneCatalog.RegisterAll(world);
         // The store keeps every change and retries; the player hears once that progress is not being saved.
-        world.SaveStartedFailing += () => world.Toast(ServicesTexts.Get(world, SaveFailingText), 6f);
+        world.SaveStartedFailing += () => world.Toast(Lang.Get(world, SaveFailingText), 6f);
     }
 
     /// <summary>The text key of the notice that progress cannot be saved for now.</summary>

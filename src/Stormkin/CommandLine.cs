@@ -10,6 +10,7 @@ public sealed class CommandLine
     public string? dataDir;
     public string? scene;
     public int? seed;
+    public string? lang;
     public bool verbose;
     public bool mute;
     public readonly Dictionary<string, string> extra = new(StringComparer.Ordinal);
@@ -21,6 +22,7 @@ public sealed class CommandLine
           --scene NAME          open this scene instead of the first one
           --data-dir DIR        keep progress, logs and local services in DIR
           --seed N              seed the random source (repeatable runs)
+          --lang CODE           play in this language from now on (en, es, de, ru, it, fr, pt; kept in the progress)
           --frames N            run N frames, then exit (with --screenshot: save it first)
           --screenshot PATH     save a PNG of the window after the last frame
           --mute                no sound
@@ -46,6 +48,7 @@ public sealed class CommandLine
                 case "--data-dir": c.dataDir = Next() ?? Fail(c, a); break;
                 case "--scene": c.scene = Next() ?? Fail(c, a); break;
                 case "--seed": c.seed = Int(c, a, Next()); break;
+                case "--lang": c.lang = Lang(c, a, Next()); break;
                 case "--verbose": c.verbose = true; break;
                 case "--mute": c.mute = true; break;
                 case "--help" or "-h": c.extra["help"] = "1"; break;
@@ -64,6 +67,14 @@ public sealed class CommandLine
     }
 
     private static string? Fail(CommandLine c, string opt) { c.errors.Add($"{opt} needs a value"); return null; }
+
+    private static string? Lang(CommandLine c, string opt, string? v)
+    {
+        var code = v?.ToLowerInvariant();
+        if (code != null && Extras.Lang.LanguageManager.Codes.Contains(code)) return code;
+        c.errors.Add($"{opt} needs one of {string.Join(", ", Extras.Lang.LanguageManager.Codes)}");
+        return null;
+    }
 
     private static int? Int(CommandLine c, string opt, string? v)
     {

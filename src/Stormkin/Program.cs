@@ -1,3 +1,4 @@
+using Extras.Lang;
 using Raylib_cs;
 using Stormkin.Desktop.Platform;
 using Stormkin.Desktop.Render;
@@ -125,8 +126,10 @@ public static class Program
         {
             world.SetService(platformSettings);
             world.SetService<IUrlOpener>(new DesktopUrlOpener(log));
+            world.SetService<ISystemLanguage>(new UiCultureSystemLanguage());
             StormkinGame.Configure(world);
             DevScenes.RegisterAll(world);
+            if (cl.lang != null) LanguageManager.Create(world).SetApplicationLanguage(cl.lang);
             var scene = cl.scene ?? StormkinGame.FirstScene;
             if (!world.Scenes.Has(scene))
             {

@@ -1,4 +1,5 @@
 // The tests drive the engine, the game and the developer scenes alike.
+global using Extras.Lang;
 global using Stormkin.Dev;
 global using Stormkin.Dev.Autoplay;
 global using Stormkin.Dev.Scenes;

@@ -1,3 +1,4 @@
+using Extras.Lang;
 using Stormkin.Dev.Scenes;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
@@ -50,8 +51,8 @@ public sealed class servicesTestDirector : Component
                 break;
             case "notification":
                 var tray = localNotificationManager.GetInstance()?.platform;
-                tray?.SendNotification(new GameNotification(SampleNotificationId, ServicesTexts.Get(world, "notif_common_chest_title"),
-                    ServicesTexts.Get(world, "notif_common_chest_msg"), NotificationStyle.None, GameClock.Now.AddSeconds(0.5),
+                tray?.SendNotification(new GameNotification(SampleNotificationId, Lang.Get(world, "notif_common_chest_title"),
+                    Lang.Get(world, "notif_common_chest_msg"), NotificationStyle.None, GameClock.Now.AddSeconds(0.5),
                     "icon_small", "icon_chest"), "stormKinChannel");
                 break;
         }

@@ -14,6 +14,7 @@ public sealed class TextAssets
     private readonly List<Assembly> _assemblies = new();
     private readonly Dictionary<string, string> _overrides = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string?> _cache = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _unreadable = new(StringComparer.Ordinal);
     private readonly GameLog _log;
 
     internal TextAssets(GameLog log) { _log = log; }
@@ -21,12 +22,30 @@ public sealed class TextAssets
     public void AddAssembly(Assembly assembly) { if (!_assemblies.Contains(assembly)) _assemblies.Add(assembly); _cache.Clear(); }
 
     /// <summary>Replaces an asset's text (tests).</summary>
-    public void Override(string path, string text) { _overrides[Normalise(path)] = text; _cache.Clear(); }
+    public void Override(string path, string text) { var key = Normalise(path); _overrides[key] = text; _unreadable.Remove(key); _cache.Clear(); }
 
-    /// <summary>The text at the path, or null (with a log line) when there is none.</summary>
+    /// <summary>Makes an asset one that exists but fails to read, as a damaged file would (tests).</summary>
+    public void OverrideUnreadable(string path) { var key = Normalise(path); _unreadable.Add(key); _overrides.Remove(key); _cache.Clear(); }
+
+    /// <summary>The text at the path, or null (with a log line) when there is none or it cannot be read.</summary>
     public string? Load(string path)
     {
+        try { return Read(path); }
+        catch (IOException ex)
+        {
+            _log.Warn($"Text asset {path} could not be read: {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The text at the path, or null (with a log line) when there is none; an asset that exists
+    /// but cannot be read throws an <see cref="IOException"/>, for callers that treat the two apart.
+    /// </summary>
+    public string? Read(string path)
+    {
         var key = Normalise(path);
+        if (_unreadable.Contains(key)) throw new IOException($"{path} could not be read.");
         if (_overrides.TryGetValue(key, out var o)) return o;
         if (_cache.TryGetValue(key, out var cached)) return cached;
         string? text = null;
@@ -50,7 +69,7 @@ public sealed class TextAssets
     public bool Exists(string path)
     {
         var key = Normalise(path);
-        if (_overrides.ContainsKey(key)) return true;
+        if (_overrides.ContainsKey(key) || _unreadable.Contains(key)) return true;
         foreach (var asm in _assemblies)
             foreach (var name in asm.GetManifestResourceNames())
                 if (name == key || (name.StartsWith(key, StringComparison.Ordinal) && name.Length > key.Length && name[key.Length] == '.')) return true;

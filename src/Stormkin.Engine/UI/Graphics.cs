@@ -90,7 +90,10 @@ public sealed class Image : Graphic
 /// <summary>
 /// A string drawn in the rectangle in the game's font. <see cref="fontSize"/> is in reference
 /// units; with <see cref="wrap"/> lines break at spaces to fit the width, otherwise the text is
-/// one line per explicit line break. Texts take no pointer unless asked to.
+/// one line per explicit line break. With <see cref="fit"/> the text shrinks until it fits its
+/// rectangle, down to <see cref="minFontSize"/>, and then breaks at spaces or ends in an
+/// ellipsis (see <see cref="TextLayout.Lay"/>): labels whose length changes with the language
+/// use it. Texts take no pointer unless asked to.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -99,6 +102,13 @@ public sealed class Text : Graphic
     public float fontSize = 24f;
     public Align alignment = Align.Center;
     public bool wrap;
+
+    /// <summary>Shrink to fit the rectangle (then break or cut) instead of running over it.</summary>
+    public bool fit;
+
+    /// <summary>The smallest size a fitting text shrinks to, in reference units; 0 means 60% of <see cref="fontSize"/>.</summary>
+    public float minFontSize;
+
     public bool bold;
     public bool outline;
     public Color outlineColor = new(0.08f, 0.07f, 0.14f, 0.9f);

@@ -61,9 +61,10 @@ public static class UiBuilder
     public static RectTransform AddGroup(this Component parent, string name) => parent.gameObject.AddGroup(name);
 
     /// <summary>
-    /// A title band across the top of a rounded panel ("header") with a bold title ("title", returned).
+    /// A title band across the top of a rounded panel ("header") with a bold title that fits the band ("title", returned).
     /// </summary>
-    public static Text AddTitleBar(this GameObject panel, string title, float height = 80f, float fontSize = 38f)
+    /// <param name="inset">Room kept free at each end of the band (a popup's close button sits in it).</param>
+    public static Text AddTitleBar(this GameObject panel, string title, float height = 80f, float fontSize = 38f, float inset = 80f)
     {
         var radius = panel.GetComponent<Image>()?.cornerRadius ?? 24f;
         var header = panel.AddPanel("header", UiTheme.PanelHeader, radius, false);
@@ -74,7 +75,8 @@ public static class UiBuilder
         var t = panel.AddText("title", title, fontSize, Color.white);
         t.bold = true;
         t.outline = true;
-        TopBand(t.Rect(), 4, height - 8, 80);
+        t.fit = true;
+        TopBand(t.Rect(), 4, height - 8, inset);
         return t;
     }
 
@@ -88,8 +90,8 @@ public static class UiBuilder
         rt.anchoredPosition = new Vector2(0, y);
     }
 
-    public static Text AddTitleBar(this Component panel, string title, float height = 80f, float fontSize = 38f)
-        => panel.gameObject.AddTitleBar(title, height, fontSize);
+    public static Text AddTitleBar(this Component panel, string title, float height = 80f, float fontSize = 38f, float inset = 80f)
+        => panel.gameObject.AddTitleBar(title, height, fontSize, inset);
 
     /// <summary>A plain plate of colour.</summary>
     public static Image AddImage(this GameObject parent, string name, Color color)
@@ -138,7 +140,7 @@ public static class UiBuilder
     public static Text AddText(this Component parent, string name, string text, float size = 24f, Color? color = null, Align align = Align.Center)
         => parent.gameObject.AddText(name, text, size, color, align);
 
-    /// <summary>A raised, rounded button with a bold label (child "label"), calling the handler on a click.</summary>
+    /// <summary>A raised, rounded button with a bold label (child "label") that fits the button, calling the handler on a click.</summary>
     public static Button AddButton(this GameObject parent, string name, string label, Action? onClick = null, Color? color = null, float fontSize = 28f)
     {
         var plate = parent.AddImage(name, color ?? UiTheme.Primary);
@@ -151,6 +153,7 @@ public static class UiBuilder
         var t = plate.AddText("label", label, fontSize, Color.white);
         t.bold = true;
         t.outline = true;
+        t.fit = true;
         t.Fill(10, 0, 10, 4);
         return b;
     }
@@ -191,6 +194,7 @@ public static class UiBuilder
         check.iconPadding = 0.02f;
         check.Fill(-4, -8, -8, -2);
         var t = row.AddText("label", label, fontSize, UiTheme.Text, Align.Left);
+        t.fit = true;
         t.Fill(60, 0, 0, 0);
         var toggle = row.gameObject.AddComponent<Toggle>();
         toggle.checkmark = check.gameObject;

@@ -81,6 +81,9 @@ public sealed class UiSystem : WorldSystem
     /// </summary>
     public Func<Vector3, Vector2?>? worldToScreen;
 
+    /// <summary>Measures texts for fitting and wrapping: the desktop's font, else the approximate widths.</summary>
+    public ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;
+
     /// <summary>Press distance in reference units after which a press on a scroll view becomes a drag.</summary>
     public float dragThreshold = 12f;
 
@@ -677,6 +680,8 @@ public sealed class UiSystem : WorldSystem
         label.AddComponent<RectTransform>().Fill(24, 0, 24, 0);
         _toastText = label.AddComponent<Text>();
         _toastText.fontSize = 26;
+        _toastText.fit = true;
+        _toastText.wrap = true;
         _toastText.color = Color.white;
         _toastRoot = root;
     }

@@ -1,3 +1,4 @@
+using Extras.Lang;
 using System.Collections;
 using System.Globalization;
 using Stormkin.Engine.Core;
@@ -186,7 +187,7 @@ public sealed partial class LevelDataManager
     {
         if (winOneTime || deathInstance >= 2 || (popUpDisplayed && !playerWinTheLand)) return;
         winOneTime = true;
-        if (winWorldNameText != null) winWorldNameText.text = soyLevelTutorial ? LevelTexts.Get(world, "tutorial") : worldName;
+        if (winWorldNameText != null) winWorldNameText.text = soyLevelTutorial ? Lang.Get(world, "tutorial") : worldName;
         popUpDisplayed = true;
         playerWinTheLand = true;
         reproduceAudio(levelWinSound, 1f);

@@ -1,3 +1,4 @@
+using Extras.Lang;
 using Stormkin.Engine.Animation;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Physics;
@@ -26,11 +27,10 @@ public static class LevelScreens
     /// <summary>Builds every screen into the run's fields; answers the rune flash (the hero's rune effect).</summary>
     public static GameObject Build(World w, LevelDataManager run)
     {
-        string T(string key) => LevelTexts.Get(w, key);
-        var runeFlash = Hud(w, run, T);
-        Pause(w, run, T);
-        Death(w, run, T);
-        Win(w, run, T);
+        var runeFlash = Hud(w, run);
+        Pause(w, run);
+        Death(w, run);
+        Win(w, run);
         SkillScreens.LevelUp(w, run);
         Fade(w, run);
         return runeFlash;
@@ -41,6 +41,7 @@ public static class LevelScreens
         var t = parent.AddText(name, text, size, color ?? UiTheme.Text, align);
         t.bold = bold;
         t.outline = bold;
+        t.fit = true;
         return t;
     }
 
@@ -53,7 +54,7 @@ public static class LevelScreens
 
     // ------------------------------------------------------------ the top bar and what floats over play
 
-    private static GameObject Hud(World w, LevelDataManager run, Func<string, string> T)
+    private static GameObject Hud(World w, LevelDataManager run)
     {
         var hud = w.CreateCanvas(HudName, sortingOrder: 10);
 
@@ -69,7 +70,7 @@ public static class LevelScreens
         badge.raycastTarget = false;
         run.levelText = Label(badge.gameObject, "levelText", "1", 36).Fill(0, 0, 0, 4);
         run.playerLevelBar = level.AddBar("playerLevelBar", 0f, UiTheme.FillBlue).At(Align.Left, 88, 2, 320, 30);
-        Label(level.gameObject, "maxCaption", "MAX", 16, UiTheme.TextMuted).At(Align.Right, -44, -12, 70, 20);
+        Label(level.gameObject, "maxCaption", "level_max", 16, UiTheme.TextMuted).At(Align.Right, -44, -12, 70, 20).Localise();
         run.levelMaxSkillText = Label(level.gameObject, "levelMaxSkillText", "13", 26, UiTheme.TextMuted).At(Align.Right, -44, 10, 70, 30);
 
         var pause = hud.AddButton("pauseButton", "II", run.pauseButton, UiTheme.Neutral, 34).At(Align.TopRight, -20, 12, 76, 76);
@@ -84,12 +85,12 @@ public static class LevelScreens
 
         var banner = hud.AddPanel("mosterLevBanner", UiTheme.Danger, 26f).At(Align.Top, 0, 196, 820, 84);
         banner.AddIcon("skull", CommonIcons.Crown).At(Align.Left, 20, 0, 60, 60);
-        Label(banner.gameObject, "bannerText", T("level_boss"), 32).Fill(90, 0, 20, 0);
+        Label(banner.gameObject, "bannerText", "level_boss", 32).Fill(90, 0, 20, 0).Localise();
         banner.gameObject.AddComponent(new TimedShow { seconds = 3f, hideAtEnd = true });
         run.mosterLevBanner = banner.gameObject;
 
         var repair = hud.AddPanel("panelReparacion", PlateDark, 24f).At(Align.Bottom, 0, -110, 460, 70);
-        Label(repair.gameObject, "repairLabel", T("level_repair"), 22, UiTheme.TextMuted, Align.Left).At(Align.Left, 24, 0, 140, 40);
+        Label(repair.gameObject, "repairLabel", "level_repair", 22, UiTheme.TextMuted, Align.Left).At(Align.Left, 24, 0, 140, 40).Localise();
         run.barraReparacion = repair.AddBar("barraReparacion", 0f, UiTheme.FillGold).At(Align.Right, -20, 0, 270, 30);
         run.panelReparacion = repair.gameObject;
 
@@ -127,24 +128,24 @@ public static class LevelScreens
 
     // ------------------------------------------------------------ pause
 
-    private static void Pause(World w, LevelDataManager run, Func<string, string> T)
+    private static void Pause(World w, LevelDataManager run)
     {
         var canvas = w.CreateCanvas("pausePanel", sortingOrder: 40);
         Backdrop(canvas);
         var panel = canvas.AddPanel("panel").At(Align.Center, 0, 0, 1000, 470);
-        panel.AddTitleBar(T("level_paused"));
-        panel.AddButton("resumeButton", T("level_resume"), run.returnToIngame, UiTheme.Primary, 34).At(Align.Left, 44, -10, 360, 96);
-        panel.AddButton("exitButton", T("level_exit"), run.exitButton, UiTheme.Danger, 28).At(Align.Left, 44, 110, 360, 80);
+        panel.AddTitleBar("level_paused").Localise();
+        panel.AddButton("resumeButton", "level_resume", run.returnToIngame, UiTheme.Primary, 34).At(Align.Left, 44, -10, 360, 96).Localise();
+        panel.AddButton("exitButton", "level_exit", run.exitButton, UiTheme.Danger, 28).At(Align.Left, 44, 110, 360, 80).Localise();
         SkillScreens.Inventory(w, panel.gameObject).At(Align.Right, -40, 40, 520, 350);
 
         var sure = canvas.AddGroup("exitSurePanel").Fill();
         Backdrop(sure);
         var box = sure.AddPanel("panel").At(Align.Center, 0, 0, 640, 380);
-        box.AddTitleBar(T("level_exit"));
-        var text = Label(box.gameObject, "question", T("level_exit_sure"), 26, UiTheme.Text, Align.Center, bold: false).At(Align.Center, 0, -30, 560, 120);
+        box.AddTitleBar("level_exit").Localise();
+        var text = Label(box.gameObject, "question", "level_exit_sure", 26, UiTheme.Text, Align.Center, bold: false).At(Align.Center, 0, -30, 560, 120).Localise();
         text.wrap = true;
-        box.AddButton("exitYesButton", T("level_exit_yes"), run.exitYesButton, UiTheme.Danger, 30).At(Align.Bottom, -140, -30, 240, 84);
-        box.AddButton("exitNoButton", T("level_exit_no"), run.exitNoButton, UiTheme.Primary, 30).At(Align.Bottom, 140, -30, 240, 84);
+        box.AddButton("exitYesButton", "level_exit_yes", run.exitYesButton, UiTheme.Danger, 30).At(Align.Bottom, -140, -30, 240, 84).Localise();
+        box.AddButton("exitNoButton", "level_exit_no", run.exitNoButton, UiTheme.Primary, 30).At(Align.Bottom, 140, -30, 240, 84).Localise();
         sure.gameObject.SetActive(false);
 
         canvas.gameObject.SetActive(false);
@@ -154,14 +155,14 @@ public static class LevelScreens
 
     // ------------------------------------------------------------ the revive offer and the lose screen
 
-    private static void Death(World w, LevelDataManager run, Func<string, string> T)
+    private static void Death(World w, LevelDataManager run)
     {
         var canvas = w.CreateCanvas("canvasLose", sortingOrder: 50);
         Backdrop(canvas);
 
         var revive = canvas.AddPanel("popUpReanimate").At(Align.Center, 0, 0, 640, 560);
-        revive.AddTitleBar(T("level_revive_title"));
-        Label(revive.gameObject, "offer", T("level_revive_offer"), 26, UiTheme.TextMuted, Align.Center, bold: false).At(Align.Top, 0, 100, 560, 40);
+        revive.AddTitleBar("level_revive_title").Localise();
+        Label(revive.gameObject, "offer", "level_revive_offer", 26, UiTheme.TextMuted, Align.Center, bold: false).At(Align.Top, 0, 100, 560, 40).Localise();
         var ring = revive.AddRadial("timerRing", 1f, UiTheme.Accent, 16f).At(Align.Top, 0, 150, 150, 150);
         ring.gameObject.AddComponent<reviveTimerRing>().ring = ring;
         run.timeToLoseText = Label(ring.gameObject, "timeToLoseText", "5", 64).Fill();
@@ -172,39 +173,39 @@ public static class LevelScreens
         stack.spacing = 30f;
         var gems = row.AddButton("reviveButton", "", run.reanimatePlayer, UiTheme.Primary, 32);
         gems.Rect().Size(260, 96);
-        Label(gems.gameObject, "reviveLabel", T("level_revive_gems"), 30).At(Align.Left, 14, -2, 130, 60);
+        Label(gems.gameObject, "reviveLabel", "level_revive_gems", 30).At(Align.Left, 14, -2, 130, 60).Localise();
         gems.gameObject.AddIcon("gemIcon", CurrencyIcons.Gem).At(Align.Right, -70, -2, 44, 44);
         run.reanimatedGemsText = Label(gems.gameObject, "reanimatedGemsText", run.reanimateGems.ToString(System.Globalization.CultureInfo.InvariantCulture), 30, Gem).At(Align.Right, -12, -2, 60, 60);
         var ad = row.AddButton("publiReanimButton", "", run.reanimateWidthPubli, UiTheme.Accent, 30);
         ad.Rect().Size(260, 96);
         ad.gameObject.AddIcon("adIcon", CommonIcons.AdPlay).At(Align.Left, 14, -2, 56, 56);
-        Label(ad.gameObject, "adLabel", T("level_revive_ad"), 28).At(Align.Right, -14, -2, 170, 60);
-        revive.AddButton("declineButton", T("level_revive_no"), run.timeToLoseCero, UiTheme.Neutral, 26).At(Align.Bottom, 0, -26, 300, 70);
+        Label(ad.gameObject, "adLabel", "level_revive_ad", 28).At(Align.Right, -14, -2, 170, 60).Localise();
+        revive.AddButton("declineButton", "level_revive_no", run.timeToLoseCero, UiTheme.Neutral, 26).At(Align.Bottom, 0, -26, 300, 70).Localise();
         run.popUpReanimate = revive.gameObject;
         run.publiReanimButton = ad.gameObject;
 
         var more = canvas.AddGroup("popUpNeedMoreGems").Fill();
         Backdrop(more);
         var moreBox = more.AddPanel("panel").At(Align.Center, 0, 0, 520, 300);
-        moreBox.AddTitleBar(T("level_need_gems"));
+        moreBox.AddTitleBar("level_need_gems").Localise();
         moreBox.AddIcon("gemIcon", CurrencyIcons.Gem).At(Align.Center, 0, -10, 90, 90);
         var moreGo = more.gameObject;
-        moreBox.AddButton("okButton", "OK", () => moreGo.SetActive(false), UiTheme.Secondary, 30).At(Align.Bottom, 0, -24, 220, 76);
+        moreBox.AddButton("okButton", "common_ok", () => moreGo.SetActive(false), UiTheme.Secondary, 30).At(Align.Bottom, 0, -24, 220, 76).Localise();
         more.gameObject.SetActive(false);
         run.popUpNeedMoreGems = more.gameObject;
 
         var lose = canvas.AddPanel("popUpLose").At(Align.Center, 0, 0, 820, 640);
-        lose.AddTitleBar(T("level_lose_title"));
+        lose.AddTitleBar("level_lose_title").Localise();
         run.worldNameText = Label(lose.gameObject, "worldNameText", "", 30, UiTheme.TextGold).At(Align.Top, 0, 96, 700, 40);
-        Label(lose.gameObject, "reachedCaption", T("level_lose_reached"), 22, UiTheme.TextMuted, Align.Center, bold: false).At(Align.Top, -220, 150, 300, 30);
+        Label(lose.gameObject, "reachedCaption", "level_lose_reached", 22, UiTheme.TextMuted, Align.Center, bold: false).At(Align.Top, -220, 150, 300, 30).Localise();
         run.loseWorlLevel = Label(lose.gameObject, "loseWorlLevel", "0/0", 48).At(Align.Top, -220, 182, 300, 60);
         var standing = lose.AddPanel("standing", UiTheme.Inset, 20f, false).At(Align.Top, 170, 140, 380, 150);
-        Label(standing.gameObject, "standingCaption", T("level_lose_standing"), 22, UiTheme.TextMuted, Align.Center, bold: false).At(Align.Top, 0, 8, 360, 30);
+        Label(standing.gameObject, "standingCaption", "level_lose_standing", 22, UiTheme.TextMuted, Align.Center, bold: false).At(Align.Top, 0, 8, 360, 30).Localise();
         run.playerVsOthersPlayersText = Label(standing.gameObject, "playerVsOthersPlayersText", "0%", 64, UiTheme.TextGold).At(Align.Center, 0, 2, 360, 70);
-        Label(standing.gameObject, "playersCaption", T("level_lose_players"), 22, UiTheme.TextMuted, Align.Center, bold: false).At(Align.Bottom, 0, -8, 360, 30);
-        Earned(lose.gameObject, T, 310, out var loseItems);
+        Label(standing.gameObject, "playersCaption", "level_lose_players", 22, UiTheme.TextMuted, Align.Center, bold: false).At(Align.Bottom, 0, -8, 360, 30).Localise();
+        Earned(lose.gameObject, 310, out var loseItems);
         run.itemsSlotsContainer = loseItems;
-        lose.AddButton("returnToMenu", T("level_to_menu"), run.returnToMenu, UiTheme.Primary, 32).At(Align.Bottom, 0, -26, 320, 84);
+        lose.AddButton("returnToMenu", "level_to_menu", run.returnToMenu, UiTheme.Primary, 32).At(Align.Bottom, 0, -26, 320, 84).Localise();
         run.popUpLose = lose.gameObject;
 
         canvas.gameObject.SetActive(false);
@@ -212,10 +213,10 @@ public static class LevelScreens
     }
 
     /// <summary>The "what you earned" block: coins, experience, the four rune kinds and a row of item slots.</summary>
-    private static void Earned(GameObject panel, Func<string, string> T, float top, out GameObject items)
+    private static void Earned(GameObject panel, float top, out GameObject items)
     {
         var box = panel.AddPanel("earned", UiTheme.Inset, 20f, false).At(Align.Top, 0, top, 740, 200);
-        Label(box.gameObject, "earnedCaption", T("level_earned"), 24, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 24, 8, 300, 34);
+        Label(box.gameObject, "earnedCaption", "level_earned", 24, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 24, 8, 300, 34).Localise();
         var lp = box.gameObject.AddComponent<loseLootPanel>();
         Text Amount(string name, Icon icon, float x, float y, Color color)
         {
@@ -239,24 +240,24 @@ public static class LevelScreens
             slot.itemQuantity = Label(cell.gameObject, "quantity", "", 18, UiTheme.Text, Align.BottomRight).Fill(0, 0, 4, 0);
             slot.ClearSlot();
         }
-        Label(box.gameObject, "itemsCaption", T("level_items"), 18, UiTheme.TextMuted, Align.Left, bold: false).At(Align.BottomLeft, 20, -68, 200, 24);
+        Label(box.gameObject, "itemsCaption", "level_items", 18, UiTheme.TextMuted, Align.Left, bold: false).At(Align.BottomLeft, 20, -68, 200, 24).Localise();
         items = row.gameObject;
     }
 
     // ------------------------------------------------------------ the win screen
 
-    private static void Win(World w, LevelDataManager run, Func<string, string> T)
+    private static void Win(World w, LevelDataManager run)
     {
         var canvas = w.CreateCanvas("canvasWin", sortingOrder: 50);
         Backdrop(canvas);
         var panel = canvas.AddPanel("panel").At(Align.Center, 0, 0, 820, 600);
-        panel.AddTitleBar(T("level_win_title"));
+        panel.AddTitleBar("level_win_title").Localise();
         for (var i = -1; i <= 1; i++)
             panel.AddIcon("star" + (i + 2), CommonIcons.Star).At(Align.Top, i * 110, i == 0 ? 90 : 110, i == 0 ? 120 : 90, i == 0 ? 120 : 90);
         run.winWorldNameText = Label(panel.gameObject, "winWorldNameText", "", 34, UiTheme.TextGold).At(Align.Top, 0, 226, 700, 44);
-        Earned(panel.gameObject, T, 280, out var winItems);
+        Earned(panel.gameObject, 280, out var winItems);
         run.itemsContainerWin = winItems;
-        panel.AddButton("returnToMenu", T("level_to_menu"), run.returnToMenu, UiTheme.Primary, 32).At(Align.Bottom, 0, -26, 320, 84);
+        panel.AddButton("returnToMenu", "level_to_menu", run.returnToMenu, UiTheme.Primary, 32).At(Align.Bottom, 0, -26, 320, 84).Localise();
         canvas.gameObject.SetActive(false);
         run.canvasWin = canvas.gameObject;
     }

@@ -1,3 +1,4 @@
+using Extras.Lang;
 using System.Collections;
 using Stormkin.Engine.Animation;
 using Stormkin.Engine.Core;
@@ -188,7 +189,7 @@ public sealed class panelLandManager : Component
         if (best == 0 && profile?.runRecorded != true && RunRecords.RaiseBest(world, landsDB, LandIndex, reached)) best = reached;
         if (best > 0)
         {
-            if (newMaxLevelText != null) newMaxLevelText.text = $"{getLandRealName(land)}: sub-level {best} of {getLandMaxLevel(land)}";
+            if (newMaxLevelText != null) newMaxLevelText.text = Lang.Format(world, "lands_new_best_text", getLandRealName(land), best, getLandMaxLevel(land));
             Show(newMaxLevelPanel);
         }
         updateUI();
@@ -396,7 +397,7 @@ public sealed class panelLandManager : Component
         if (lockHint != null)
         {
             var previous = Find(LandIndex - 1);
-            lockHint.text = previous != null ? $"Win {getLandRealName(previous.landNumber)} to unlock" : "Locked";
+            lockHint.text = previous != null ? Lang.Format(world, "lands_win_to_unlock", getLandRealName(previous.landNumber)) : Lang.Get(world, "lands_locked");
         }
     }
 
@@ -429,7 +430,7 @@ public sealed class panelLandManager : Component
     public string getLandRealName(int number)
     {
         var land = Find(number);
-        if (land != null) return GameSeams.Text(world, land.landRealNam);
+        if (land != null) return Lang.Get(world, land.landRealNam);
         return Second?.landRealNam ?? "";
     }
 

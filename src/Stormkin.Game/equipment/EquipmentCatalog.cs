@@ -1,3 +1,4 @@
+using Extras.Lang;
 using System.Text.Json.Serialization;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Store;
@@ -188,7 +189,7 @@ public abstract class EquipmentCatalog<T> : Component where T : EquipmentRecord
         }
     }
 
-    protected string Text(string? key) => string.IsNullOrEmpty(key) ? "" : EquipmentIcons.Text(world, key);
+    protected string Text(string? key) => string.IsNullOrEmpty(key) ? "" : Lang.Get(world, key);
 
     /// <summary>The piece's icon in its colour and rarity frame; null for an unknown id.</summary>
     public Icon? IconOf(string? id) => EquipmentIcons.Of(Find(id));

@@ -10,8 +10,6 @@ namespace Stormkin.Game.Equipment;
 /// </summary>
 public static partial class EquipmentIcons
 {
-    public const string TextsPath = "content/equipment_texts.json";
-
     /// <summary>The rarity's frame.</summary>
     public static IconFrame FrameOf(objectType rarity) => rarity switch
     {
@@ -27,7 +25,4 @@ public static partial class EquipmentIcons
         var c = Color.Hex(record.tint);
         return icon.WithColors(c, Color.Lerp(c, Color.black, 0.38f)).WithFrame(FrameOf(record.rarity));
     }
-
-    /// <summary>An equipment text by key (names, rarities, talents).</summary>
-    public static string Text(World world, string key) => TextTable.Get(world, TextsPath, key);
 }

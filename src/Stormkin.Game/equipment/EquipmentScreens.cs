@@ -1,4 +1,5 @@
 using System.Numerics;
+using Extras.Lang;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Physics;
 using Stormkin.Engine.Rendering;
@@ -23,13 +24,13 @@ public static class EquipmentScreens
     /// <summary>The tab's slots: object name, kind, label and the icon shown while empty.</summary>
     public static readonly (string name, slotType kind, string label, Icon empty)[] Slots =
     {
-        ("helmSlot", slotType.helm, "Helm", EquipmentIcons.Helm),
-        ("clothSlot", slotType.cloth, "Cloth", EquipmentIcons.Cloth),
-        ("accesory1Slot", slotType.acc1, "Accessory", EquipmentIcons.Glove),
-        ("weaponSlot", slotType.weapon, "Weapon", EquipmentIcons.Sword),
-        ("shieldSlot", slotType.shield, "Shield", EquipmentIcons.Shield),
-        ("accesory2Slot", slotType.acc2, "Accessory", EquipmentIcons.ShoulderPad),
-        ("petSlot", slotType.pet, "Pet", EquipmentIcons.Paw),
+        ("helmSlot", slotType.helm, "equip_slot_helm", EquipmentIcons.Helm),
+        ("clothSlot", slotType.cloth, "equip_slot_cloth", EquipmentIcons.Cloth),
+        ("accesory1Slot", slotType.acc1, "equip_slot_accessory", EquipmentIcons.Glove),
+        ("weaponSlot", slotType.weapon, "equip_slot_weapon", EquipmentIcons.Sword),
+        ("shieldSlot", slotType.shield, "equip_slot_shield", EquipmentIcons.Shield),
+        ("accesory2Slot", slotType.acc2, "equip_slot_accessory", EquipmentIcons.ShoulderPad),
+        ("petSlot", slotType.pet, "equip_slot_pet", EquipmentIcons.Paw),
     };
 
     // ------------------------------------------------------------ the tab
@@ -135,7 +136,7 @@ public static class EquipmentScreens
 
         if (!compact)
         {
-            var t = at.AddText("label", label, 22, UiTheme.TextMuted).At(Align.Bottom, 0, 0, 150, 28);
+            var t = at.AddText("label", label, 22, UiTheme.TextMuted).At(Align.Bottom, 0, 0, 150, 28).Localise().Fitted();
             t.bold = true;
         }
         return state;
@@ -172,13 +173,13 @@ public static class EquipmentScreens
     /// </summary>
     public static void BuildScreens(Canvas canvas, principalMenuManager hub)
     {
-        hub.weaponInventory = Screen<weaponInventory, weapInventorySlot>(canvas, hub, "weaponInventory", "Weapons", slotType.weapon);
-        hub.shieldsInventory = Screen<shieldsInventory, ShieldInventorySlot>(canvas, hub, "shieldsInventory", "Shields", slotType.shield);
-        hub.helmetInventory = Helms(canvas, hub, "helmetInventory", "Helms", inventoryAccesory.helm);
-        hub.clothInventory = Helms(canvas, hub, "clothInventory", "Clothes", inventoryAccesory.cloth);
-        hub.accesory1Inventory = Helms(canvas, hub, "accesory1Inventory", "Accessories", inventoryAccesory.accesory1);
-        hub.accesory2Inventory = Helms(canvas, hub, "accesory2Inventory", "Accessories", inventoryAccesory.accesory2);
-        hub.petInventory = Screen<petsInventory, petInventorySlot>(canvas, hub, "petInventory", "Pets", slotType.pet);
+        hub.weaponInventory = Screen<weaponInventory, weapInventorySlot>(canvas, hub, "weaponInventory", "equip_title_weapons", slotType.weapon);
+        hub.shieldsInventory = Screen<shieldsInventory, ShieldInventorySlot>(canvas, hub, "shieldsInventory", "equip_title_shields", slotType.shield);
+        hub.helmetInventory = Helms(canvas, hub, "helmetInventory", "equip_title_helms", inventoryAccesory.helm);
+        hub.clothInventory = Helms(canvas, hub, "clothInventory", "equip_title_clothes", inventoryAccesory.cloth);
+        hub.accesory1Inventory = Helms(canvas, hub, "accesory1Inventory", "equip_title_accessories", inventoryAccesory.accesory1);
+        hub.accesory2Inventory = Helms(canvas, hub, "accesory2Inventory", "equip_title_accessories", inventoryAccesory.accesory2);
+        hub.petInventory = Screen<petsInventory, petInventorySlot>(canvas, hub, "petInventory", "equip_title_pets", slotType.pet);
 
         if (!hub.panelEquipment.Alive()) return;
         foreach (var slot in hub.panelEquipment.GetComponentsInChildren<equipmentSlotState>(includeInactive: true))
@@ -220,13 +221,13 @@ public static class EquipmentScreens
 
         root.AddImage("backdrop", UiTheme.Backdrop).Fill().gameObject.AddComponent<Blocker>();
         var panel = root.AddPanel("panel").At(Align.Center, 0, 8, 1140, 610);
-        panel.AddTitleBar(title, 76, 36);
+        panel.AddTitleBar(title, 76, 36).Localise();
         var close = panel.AddIconButton("close", CommonIcons.Cross, screen.closeScreen, UiTheme.Danger).At(Align.TopRight, 18, -18, 64, 64);
         close.clickSound = "";
 
         var inUse = panel.AddPanel("inUse", UiTheme.Inset, 22, false).At(Align.TopLeft, 20, 8, 176, 60);
         inUse.raycastTarget = false;
-        inUse.AddText("label", "Wearing", 19, UiTheme.TextMuted, Align.Left).At(Align.Left, 14, 0, 90, 40).bold = true;
+        inUse.AddText("label", "equip_wearing", 19, UiTheme.TextMuted, Align.Left).At(Align.Left, 10, 0, 108, 40).Localise().Fitted().bold = true;
         var inUseIcon = inUse.AddIcon("icon", EquipmentIcons.Sword).At(Align.Right, -8, 0, 52, 52);
         inUseIcon.iconPadding = 0.02f;
         screen.inUseImage = inUseIcon;
@@ -321,7 +322,7 @@ public static class EquipmentScreens
         var area = panel.AddPanel("details", UiTheme.Inset, 22, false).At(Align.TopRight, -24, 96, 500, 490);
         area.borderColor = UiTheme.InsetBorder;
         area.raycastTarget = false;
-        var hint = area.AddText("hint", "Pick a piece to see it here", 24, UiTheme.TextMuted).At(Align.Center, 0, 0, 420, 80);
+        var hint = area.AddText("hint", "equip_pick_hint", 24, UiTheme.TextMuted).At(Align.Center, 0, 0, 420, 80).Localise().Fitted();
         hint.wrap = true;
 
         var info = area.AddGroup("selectedInfo").Fill();
@@ -354,9 +355,9 @@ public static class EquipmentScreens
         }
         var rows = kind switch
         {
-            slotType.shield => new[] { ("health", "Health", CurrencyIcons.Potion) },
-            slotType.weapon or slotType.pet => new[] { ("groundDamage", "Ground damage", EquipmentIcons.Sword), ("airDamage", "Air damage", CommonIcons.ArrowUp) },
-            _ => new[] { ("health", "Health", CurrencyIcons.Potion), ("groundDamage", "Ground damage", EquipmentIcons.Sword), ("airDamage", "Air damage", CommonIcons.ArrowUp) },
+            slotType.shield => new[] { ("health", "menu_stat_health", CurrencyIcons.Potion) },
+            slotType.weapon or slotType.pet => new[] { ("groundDamage", "menu_stat_ground_damage", EquipmentIcons.Sword), ("airDamage", "menu_stat_air_damage", CommonIcons.ArrowUp) },
+            _ => new[] { ("health", "menu_stat_health", CurrencyIcons.Potion), ("groundDamage", "menu_stat_ground_damage", EquipmentIcons.Sword), ("airDamage", "menu_stat_air_damage", CommonIcons.ArrowUp) },
         };
         var rowHeight = rows.Length == 3 ? 42f : 52f;
         foreach (var (row, label, icon) in rows)
@@ -379,7 +380,7 @@ public static class EquipmentScreens
         burst.shape = ImageShape.Circle;
         burst.raycastTarget = false;
         up.AddIcon("star", CommonIcons.Star).At(Align.Center, 0, -30, 130, 130);
-        var upText = up.AddText("text", "LEVEL UP!", 46, UiTheme.TextGold).At(Align.Center, 0, 56, 360, 60);
+        var upText = up.AddText("text", "equip_level_up", 46, UiTheme.TextGold).At(Align.Center, 0, 56, 360, 60).Localise().Fitted();
         upText.bold = true;
         upText.outline = true;
         screen.canvasLEVELUP = up.gameObject;
@@ -387,7 +388,7 @@ public static class EquipmentScreens
 
         var notice = area.AddPanel("panelItemEnUso", Color.Hex("#0F1530E6"), 20, false).At(Align.Top, 0, 150, 320, 50);
         notice.raycastTarget = false;
-        var noticeText = notice.AddText("text", "Already selected", 22, UiTheme.TextGold).Fill();
+        var noticeText = notice.AddText("text", "equip_already_selected", 22, UiTheme.TextGold).Fill().Localise().Fitted();
         noticeText.bold = true;
         notice.gameObject.AddComponent(MenuMotions.FloatingNotice());
         screen.panelItemEnUso = notice.gameObject;
@@ -399,7 +400,7 @@ public static class EquipmentScreens
         var row = info.AddPanel(name, UiTheme.Slot, 14, false).At(Align.TopLeft, 20, y, 460, height);
         row.raycastTarget = false;
         row.AddIcon("icon", icon).At(Align.Left, 6, 0, height - 6, height - 6);
-        row.AddText("label", label, 21, UiTheme.TextMuted, Align.Left).At(Align.Left, height + 8, 0, 200, height);
+        row.AddText("label", label, 21, UiTheme.TextMuted, Align.Left).At(Align.Left, height + 8, 0, 200, height).Localise().Fitted();
         var value = row.AddText("value", "0", 26, Color.white, Align.Right).At(Align.Right, -110, 0, 120, height);
         value.bold = true;
         Text? gain = null;
@@ -416,7 +417,7 @@ public static class EquipmentScreens
         var improve = info.AddButton("improve", "", screen.improveAccesory, UiTheme.Accent, 26).At(Align.BottomLeft, 20, -18, 286, 100);
         improve.clickSound = "";
         var label = improve.transform.Find("label")!.gameObject.GetComponent<Text>()!;
-        label.text = "UPGRADE";
+        label.Localise("equip_upgrade");
         label.fontSize = 28;
         label.Rect().At(Align.Top, 0, 8, 280, 40);
         var prices = improve.AddGroup("prices").At(Align.Bottom, 0, -8, 270, 46);
@@ -444,7 +445,7 @@ public static class EquipmentScreens
         max.borderColor = UiTheme.TextGold;
         max.raycastTarget = false;
         max.AddIcon("star", CommonIcons.Star).At(Align.Left, 14, 0, 54, 54);
-        var maxText = max.AddText("text", "MAX LEVEL", 30, UiTheme.TextGold, Align.Left).At(Align.Left, 76, 0, 200, 60);
+        var maxText = max.AddText("text", "equip_max_level", 30, UiTheme.TextGold, Align.Left).At(Align.Left, 76, 0, 200, 60).Localise().Fitted();
         maxText.bold = true;
         maxText.outline = true;
         screen.maxLevelMark = max.gameObject;
@@ -465,9 +466,9 @@ public static class EquipmentScreens
             petsInventory p => p.equipPet,
             _ => () => { },
         };
-        var equipButton = info.AddButton("equip", "EQUIP", equip, UiTheme.Primary, 30).At(Align.BottomRight, -20, -18, 160, 100);
+        var equipButton = info.AddButton("equip", "equip_equip", equip, UiTheme.Primary, 30).At(Align.BottomRight, -20, -18, 160, 100).Localise();
         equipButton.clickSound = "";
-        var takeOff = info.AddButton("unequip", "Take off", screen.unEquipAccesory, UiTheme.Danger, 22).At(Align.TopRight, -18, 100, 146, 46);
+        var takeOff = info.AddButton("unequip", "equip_take_off", screen.unEquipAccesory, UiTheme.Danger, 22).At(Align.TopRight, -18, 100, 146, 46).Localise();
         takeOff.clickSound = "";
         screen.unequipButton = takeOff.gameObject;
         takeOff.gameObject.SetActive(false);

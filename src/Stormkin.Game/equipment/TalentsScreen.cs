@@ -1,3 +1,4 @@
+using Extras.Lang;
 using Stormkin.Engine.Animation;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Physics;
@@ -44,7 +45,7 @@ public static class TalentsScreen
         root.AddImage("backdrop", UiTheme.Backdrop).Fill().gameObject.AddComponent<Blocker>();
 
         var panel = root.AddPanel("panel").At(Align.Center, 0, 8, 980, 640);
-        panel.AddTitleBar("Talents", 76, 36);
+        panel.AddTitleBar("talents", 76, 36).Localise();
         var close = panel.AddIconButton("close", CommonIcons.Cross, forge.closeButton, UiTheme.Danger).At(Align.TopRight, 18, -18, 64, 64);
         close.clickSound = "";
         forge.closeButtonObj = close.gameObject;
@@ -57,13 +58,13 @@ public static class TalentsScreen
         potionsText.bold = true;
         potionsText.outline = true;
         forge.potionsValue = potionsText;
-        var tip = panel.AddText("tip", "Each spin costs one potion. The talent it stops on grows one level.", 21, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 30, 186, 200, 150);
+        var tip = panel.AddText("tip", "talents_spin_tip", 21, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 30, 186, 200, 150).Localise().Fitted();
         tip.wrap = true;
         var help = panel.AddPanel("help", UiTheme.Inset, 22, false).At(Align.TopRight, -26, 150, 210, 260);
         help.borderColor = UiTheme.InsetBorder;
         help.raycastTarget = false;
         help.AddIcon("icon", CommonIcons.Star.WithColors(UiTheme.InsetBorder, UiTheme.Inset)).At(Align.Top, 0, 20, 70, 70);
-        var tip2 = help.AddText("text", "Tap a talent to read what it does.", 22, UiTheme.TextMuted).At(Align.Top, 0, 100, 180, 120);
+        var tip2 = help.AddText("text", "talents_tap_tip", 22, UiTheme.TextMuted).At(Align.Top, 0, 100, 180, 120).Localise().Fitted();
         tip2.wrap = true;
 
         var ring = panel.AddGroup("ring").At(Align.Top, 0, 76, 600, 564);
@@ -92,7 +93,7 @@ public static class TalentsScreen
         var spinPlate = spin.GetComponent<Image>()!;
         spinPlate.shape = ImageShape.Circle;
         var label = spin.transform.Find("label")!.gameObject.GetComponent<Text>()!;
-        label.text = "SPIN";
+        label.Localise("talents_spin");
         label.fontSize = 40;
         label.Rect().At(Align.Center, 0, -22, 170, 56);
         spin.AddIcon("potion", CurrencyIcons.Potion).At(Align.Center, -22, 34, 52, 52);
@@ -107,7 +108,7 @@ public static class TalentsScreen
         var message = panel.AddPanel("mensajePanel", UiTheme.PanelHeader, 22, true).At(Align.TopRight, -26, 150, 210, 260);
         message.raycastTarget = false;
         message.AddIcon("icon", CommonIcons.Star).At(Align.Top, 0, 14, 64, 64);
-        var messageText = message.AddText("text", "", 22, Color.white).At(Align.Top, 0, 86, 186, 160);
+        var messageText = message.AddText("text", "", 22, Color.white).At(Align.Top, 0, 86, 186, 160).Fitted();
         messageText.wrap = true;
         messageText.bold = true;
         forge.mensajePanel = message.gameObject;
@@ -123,7 +124,7 @@ public static class TalentsScreen
         upPlate.raycastTarget = false;
         var upIcon = up.AddIcon("icon", CommonIcons.Star).At(Align.Center, 0, -20, 140, 140);
         forge.talentUpIcon = upIcon;
-        var upText = up.AddText("text", "+1 LEVEL", 30, Color.white).At(Align.Center, 0, 74, 240, 44);
+        var upText = up.AddText("text", "talents_level_up", 30, Color.white).At(Align.Center, 0, 74, 240, 44).Localise().Fitted();
         upText.bold = true;
         upText.outline = true;
         up.gameObject.AddComponent(new TimedShow { motion = ShowMotion.Burst, seconds = talentsForge.TalentUpSeconds, hideAtEnd = true });
@@ -161,7 +162,7 @@ public static class TalentsScreen
         plate.AddIcon("icon", icon).Fill(14, 14, 14, 14);
         var badge = at.AddPanel("levelBadge", Color.Hex("#0F1530E0"), 13, false).At(Align.Bottom, 0, 4, 76, 30);
         badge.raycastTarget = false;
-        var level = badge.AddText("level", "Lv.0", 19, UiTheme.TextGold).Fill();
+        var level = badge.AddText("level", Lang.Format(ring.world, "common_level_short", 0), 19, UiTheme.TextGold).Fill().Fitted();
         level.bold = true;
         return new talentsForge.talentSlot { name = name, slotImg = light, talentQuantText = level, talentIcon = icon, description = descriptionKey };
     }
@@ -178,7 +179,7 @@ public static class TalentsScreen
         }, UiTheme.Secondary, 30).At(Align.Right, -40, -10, 300, 100);
         open.clickSound = "";
         var label = open.transform.Find("label")!.gameObject.GetComponent<Text>()!;
-        label.text = "Talents";
+        label.Localise("talents");
         label.fontSize = 32;
         label.Rect().Fill(96, 0, 10, 6);
         open.AddIcon("icon", CurrencyIcons.Potion).At(Align.Left, 14, -2, 76, 76);

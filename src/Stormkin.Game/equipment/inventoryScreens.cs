@@ -1,3 +1,4 @@
+using Extras.Lang;
 using System.Collections;
 using System.Globalization;
 using Stormkin.Engine.Core;
@@ -209,8 +210,8 @@ public abstract class inventoryScreen : Component
             ShowStats(id);
             var terms = EquipmentKinds.TermsOf(kind, id);
             SetText(inproveCost, Number(terms.coinPrice));
-            SetText(accLevel, "Lv." + Number(terms.level));
-            SetText(typeText, EquipmentIcons.Text(world, EquipmentKinds.RarityOf(kind, id).ToString()));
+            SetText(accLevel, Lang.Format(world, "common_level_short", Number(terms.level)));
+            SetText(typeText, Lang.Get(world, EquipmentKinds.RarityOf(kind, id).ToString()));
             if (typeText != null) typeText.color = RarityColor(EquipmentKinds.RarityOf(kind, id));
             ShowGains();
             if (inproveEspCost != null)
@@ -249,7 +250,7 @@ public abstract class inventoryScreen : Component
         var worn = wornId;
         var selected = selection ?? "";
         foreach (var s in slots)
-            s.ShowMarks(s.slotName == "" ? "" : "Lv." + Number(EquipmentKinds.LevelOf(kind, s.slotName)), worn, selected);
+            s.ShowMarks(s.slotName == "" ? "" : Lang.Format(world, "common_level_short", Number(EquipmentKinds.LevelOf(kind, s.slotName))), worn, selected);
     }
 
     // ------------------------------------------------------------ actions
@@ -525,7 +526,7 @@ public sealed class helmsInventory : inventoryScreen
         var a = accesoriesDataManager.s_instance;
         ShowDamage(a?.getAccesorieAirDamage(id) ?? 0, a?.getAccesorieGroundDamage(id) ?? 0);
         SetText(hpContribution, Number(a?.getAccesorieHpContributionU(id) ?? 0));
-        SetText(selectedAccesoryDescription, a?.getAccesorieDescription(id) ?? "");
+        SetText(selectedAccesoryDescription, Lang.Get(world, a?.getAccesorieDescription(id) ?? ""));
     }
 
     protected override void ShowGains()

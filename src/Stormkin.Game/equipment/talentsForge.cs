@@ -1,3 +1,4 @@
+using Extras.Lang;
 using System.Collections;
 using System.Globalization;
 using Stormkin.Engine.Animation;
@@ -125,7 +126,7 @@ public sealed class talentsForge : Component
     /// <summary>Shows the talent description of the language key for a moment.</summary>
     public void showDescription(string texto)
     {
-        if (mensajeText != null) mensajeText.text = EquipmentIcons.Text(world, texto);
+        if (mensajeText != null) mensajeText.text = Lang.Get(world, texto);
         SetShown(mensajePanel, true);
         StartCoroutine(HideLater(mensajePanel, DescriptionSeconds, ++_descriptionShown, () => _descriptionShown));
     }
@@ -213,7 +214,7 @@ public sealed class talentsForge : Component
     private void RefreshLevels()
     {
         foreach (var s in talentList)
-            if (s.talentQuantText != null) s.talentQuantText.text = "Lv." + s.GetTalentLevel().ToString(CultureInfo.InvariantCulture);
+            if (s.talentQuantText != null) s.talentQuantText.text = Lang.Format(world, "common_level_short", s.GetTalentLevel());
     }
 
     private void TintAll(Color c)

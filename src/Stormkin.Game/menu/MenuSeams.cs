@@ -1,3 +1,4 @@
+using Extras.Lang;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
 using Stormkin.Game.Profile;
@@ -77,13 +78,14 @@ public static class MenuSeams
 
     public static IGPGSmanager? gameServices(World world) => Service<IGPGSmanager>(world);
 
-    public const string PurchaseCompleteLine = "Purchase complete!";
+    /// <summary>The key of the line shown when a purchase completes.</summary>
+    public const string PurchaseCompleteKey = "store_purchase_complete";
 
     /// <summary>The store's purchase-complete popup; until the store exists, the line on the toast.</summary>
     public static void showPurchasePopUp(World world)
     {
         if (Service<Igoogle_IAP_store>(world) is { } store) store.showPurchasePopUp();
-        else world.Toast(PurchaseCompleteLine);
+        else world.Toast(Lang.Get(world, PurchaseCompleteKey));
     }
 
     /// <summary>The intro is the scene "presentacion": it is offered only once that scene exists.</summary>

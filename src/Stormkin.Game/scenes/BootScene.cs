@@ -1,3 +1,4 @@
+using Extras.Lang;
 using System.Numerics;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Physics;
@@ -44,17 +45,17 @@ public static class BootScene
         var canvas = w.CreateCanvas("CANVAS_BOOT");
         ServiceScreens.Backdrop(canvas);
         ServiceScreens.Logo(canvas, -40);
-        var starting = canvas.AddText("starting", ServicesTexts.Get(w, "boot_starting"), 26, UiTheme.TextMuted).At(Align.Bottom, 0, -90, 600, 40);
+        var starting = canvas.AddText("starting", "boot_starting", 26, UiTheme.TextMuted).At(Align.Bottom, 0, -90, 600, 40).Localise();
         starting.bold = true;
-        canvas.AddText("studio", "Brightfern Studio", 20, UiTheme.TextMuted.WithAlpha(0.7f)).At(Align.Bottom, 0, -40, 600, 30);
+        canvas.AddText("studio", "studio_name", 20, UiTheme.TextMuted.WithAlpha(0.7f)).At(Align.Bottom, 0, -40, 600, 30).Localise();
     }
 
     private static GameObject GdprPopup(Canvas canvas, PrivacyManager privacy)
     {
         var w = canvas.world;
-        var (root, panel) = ConsentPanel(canvas, "GDPR", ServicesTexts.Get(w, "consent_gdpr_title"), ServicesTexts.Get(w, "consent_gdpr_text"));
+        var (root, panel) = ConsentPanel(canvas, "GDPR", "consent_gdpr_title", "consent_gdpr_text");
         PolicyButton(panel, privacy);
-        var accept = panel.AddButton("accept", ServicesTexts.Get(w, "consent_gdpr_accept"), privacy.OnAcceptGDPRButtonClick, UiTheme.Primary, 32).At(Align.BottomRight, -36, -32, 300, 84);
+        var accept = panel.AddButton("accept", "consent_gdpr_accept", privacy.OnAcceptGDPRButtonClick, UiTheme.Primary, 32).At(Align.BottomRight, -36, -32, 300, 84).Localise();
         accept.gameObject.AddComponent<GPDRpopup>().privacyManager = privacy.gameObject;
         return root;
     }
@@ -62,10 +63,10 @@ public static class BootScene
     private static GameObject CcpaPopup(Canvas canvas, PrivacyManager privacy)
     {
         var w = canvas.world;
-        var (root, panel) = ConsentPanel(canvas, "CCPA", ServicesTexts.Get(w, "consent_ccpa_title"), ServicesTexts.Get(w, "consent_ccpa_text"));
+        var (root, panel) = ConsentPanel(canvas, "CCPA", "consent_ccpa_title", "consent_ccpa_text");
         PolicyButton(panel, privacy);
-        panel.AddButton("decline", ServicesTexts.Get(w, "consent_ccpa_decline"), privacy.OnCancelCCPAButtonClick, UiTheme.Neutral, 24).At(Align.Bottom, 6, -32, 290, 84);
-        panel.AddButton("accept", ServicesTexts.Get(w, "consent_ccpa_accept"), privacy.OnAcceptCCPAButtonClick, UiTheme.Primary, 32).At(Align.BottomRight, -36, -32, 240, 84);
+        panel.AddButton("decline", "consent_ccpa_decline", privacy.OnCancelCCPAButtonClick, UiTheme.Neutral, 24).At(Align.Bottom, 6, -32, 290, 84).Localise();
+        panel.AddButton("accept", "consent_ccpa_accept", privacy.OnAcceptCCPAButtonClick, UiTheme.Primary, 32).At(Align.BottomRight, -36, -32, 240, 84).Localise();
         return root;
     }
 
@@ -77,12 +78,12 @@ public static class BootScene
         popup.closeOnBack = false;
         root.AddImage("backdrop", UiTheme.Backdrop).Fill().gameObject.AddComponent<Blocker>();
         var panel = root.AddPanel("panel").At(Align.Center, 0, 0, 900, 470);
-        panel.AddTitleBar(title);
+        panel.AddTitleBar(title).Localise();
         var shield = panel.AddImage("badge", UiTheme.Inset).At(Align.TopLeft, 40, 118, 150, 150);
         shield.shape = ImageShape.Circle;
         shield.raycastTarget = false;
         shield.AddIcon("icon", EquipmentIcons.Shield).Fill(22, 22, 22, 22).iconPadding = 0f;
-        var body = panel.AddText("text", text, 25, UiTheme.Text, Align.TopLeft).At(Align.TopLeft, 220, 112, 640, 230);
+        var body = panel.AddText("text", text, 25, UiTheme.Text, Align.TopLeft).At(Align.TopLeft, 220, 112, 640, 230).Localise().Fitted();
         body.wrap = true;
         root.gameObject.SetActive(false);
         return (root.gameObject, panel);
@@ -91,8 +92,10 @@ public static class BootScene
     private static void PolicyButton(Image panel, PrivacyManager privacy)
     {
         var w = panel.world;
-        var link = panel.AddButton("privacyPolicy", ServicesTexts.Get(w, "consent_privacy_policy"), privacy.OnPrivacyButtonClick, UiTheme.Secondary, 24).At(Align.BottomLeft, 36, -32, 240, 84);
+        var link = panel.AddButton("privacyPolicy", "consent_privacy_policy", privacy.OnPrivacyButtonClick, UiTheme.Secondary, 24).At(Align.BottomLeft, 36, -32, 266, 84).Localise();
         link.GetComponent<Image>()!.borderColor = UiTheme.InsetBorder;
+        // "Privacy policy" runs long in some languages: two lines read better than one small one.
+        link.transform.Find("label")!.gameObject.GetComponent<Text>()!.wrap = true;
     }
 }
 
@@ -126,10 +129,10 @@ internal static class ServiceScreens
         mark.raycastTarget = false;
         canvas.AddRadial("halo", 1f, UiTheme.FillGold, 6f).At(Align.Center, 0, y - 90, 170, 170).trackColor = Color.clear;
         canvas.AddIcon("bolt", CurrencyIcons.Energy).At(Align.Center, 0, y - 90, 140, 140).iconPadding = 0f;
-        var title = canvas.AddText("title", "STORMKIN", 96, UiTheme.TextGold).At(Align.Center, 0, y + 40, 900, 120);
+        var title = canvas.AddText("title", "game_title", 96, UiTheme.TextGold).At(Align.Center, 0, y + 40, 900, 120).Localise();
         title.bold = true;
         title.outline = true;
-        canvas.AddText("tagline", "Heroes of the storm lands", 26, UiTheme.TextMuted).At(Align.Center, 0, y + 110, 900, 40);
+        canvas.AddText("tagline", "game_tagline", 26, UiTheme.TextMuted).At(Align.Center, 0, y + 110, 900, 40).Localise().Fitted();
     }
 
     /// <summary>A bar that grows from its left end by its width scale.</summary>

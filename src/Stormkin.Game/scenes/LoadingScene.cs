@@ -1,3 +1,4 @@
+using Extras.Lang;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
@@ -35,11 +36,11 @@ public static class LoadingScene
         var track = canvas.AddPanel("loadBar", UiTheme.Track, 20, true).At(Align.Center, 0, 140, 760, 40);
         track.borderColor = UiTheme.InsetBorder;
         controller.barraTiempo = ServiceScreens.ScaledBar(track.Rect(), "fill", UiTheme.FillGold, 5).gameObject;
-        var label = canvas.AddText("loadingLabel", ServicesTexts.Get(w, "loading_title"), 24, UiTheme.Text).At(Align.Center, 0, 190, 400, 36);
+        var label = canvas.AddText("loadingLabel", "loading_title", 24, UiTheme.Text).At(Align.Center, 0, 190, 400, 36).Localise();
         label.bold = true;
 
         var sub = canvas.AddGroup("pluginBar").At(Align.Center, 0, 240, 520, 60);
-        sub.AddText("label", ServicesTexts.Get(w, "loading_services"), 20, UiTheme.TextMuted).At(Align.Top, 0, 0, 520, 28);
+        sub.AddText("label", "loading_services", 20, UiTheme.TextMuted).At(Align.Top, 0, 0, 520, 28).Localise();
         var subTrack = sub.AddPanel("track", UiTheme.Inset, 8, false).At(Align.Bottom, 0, 0, 300, 14);
         controller.subBarraCarga = ServiceScreens.ScaledBar(subTrack.Rect(), "fill", UiTheme.FillBlue, 3).gameObject;
         controller.contSubBarraCarga = sub.gameObject;
@@ -47,10 +48,10 @@ public static class LoadingScene
         var sign = canvas.AddPanel("adSign", Color.Hex("#0F1530E6"), 26, true).At(Align.Top, 0, 40, 560, 60);
         sign.borderColor = UiTheme.Accent;
         sign.AddIcon("icon", CommonIcons.AdPlay).At(Align.Left, 10, 0, 48, 48).iconPadding = 0f;
-        sign.AddText("label", ServicesTexts.Get(w, "loading_ad_coming"), 22, Color.white, Align.Left).At(Align.Left, 70, 0, 470, 44).bold = true;
+        sign.AddText("label", "loading_ad_coming", 22, Color.white, Align.Left).At(Align.Left, 70, 0, 470, 44).Localise().Fitted().bold = true;
         controller.cartelEsperaPubli = sign.gameObject;
 
-        var tip = canvas.AddText("tip", ServicesTexts.Get(w, "loading_tip"), 22, UiTheme.TextGold.WithAlpha(0.85f)).At(Align.Center, 0, 76, 900, 34);
+        var tip = canvas.AddText("tip", "loading_tip", 22, UiTheme.TextGold.WithAlpha(0.85f)).At(Align.Center, 0, 76, 1000, 34).Localise().Fitted();
         tip.outline = true;
 
         controller.versionText = canvas.AddText("version", "", 20, UiTheme.TextMuted, Align.Right).At(Align.BottomRight, -24, -16, 200, 30);

@@ -1,3 +1,4 @@
+using Extras.Lang;
 using Stormkin.Engine.Animation;
 using Stormkin.Engine.Audio;
 using Stormkin.Engine.Core;
@@ -100,14 +101,14 @@ public static class Menu1Scene
         var badge = bar.AddPanel("heroBadge", UiTheme.PanelHeader, 30, false).At(Align.Left, 0, 0, 250, 58);
         badge.borderColor = UiTheme.InsetBorder;
         badge.AddIcon("icon", CommonIcons.Crown).At(Align.Left, -8, -2, 70, 70);
-        badge.AddText("label", "XP", 20, UiTheme.TextMuted, Align.Left).At(Align.Left, 66, 0, 40, 40).bold = true;
-        hub.experienceText = CounterText(badge, 104, 136);
+        badge.AddText("label", "menu_xp", 20, UiTheme.TextMuted, Align.Left).At(Align.Left, 62, 0, 58, 40).Localise().Fitted(14).bold = true;
+        hub.experienceText = CounterText(badge, 130, 112);
 
         hub.coins = Counter(bar, "coins", CurrencyIcons.Coin, 300);
         hub.gemsText = Counter(bar, "gems", CurrencyIcons.Gem, 540);
         hub.energy = Counter(bar, "energy", CurrencyIcons.Energy, 780);
 
-        var title = bar.AddText("title", "STORMKIN", 36, UiTheme.TextGold, Align.Right).At(Align.Right, -8, 0, 220, 58);
+        var title = bar.AddText("title", "game_title", 36, UiTheme.TextGold, Align.Right).At(Align.Right, -8, 0, 220, 58).Localise();
         title.bold = true;
         title.outline = true;
     }
@@ -150,11 +151,11 @@ public static class Menu1Scene
     private static void HeroCard(RectTransform tab, principalMenuManager hub)
     {
         var card = tab.AddPanel("heroCard").At(Align.TopLeft, 0, 0, 280, 504);
-        card.AddTitleBar("Hero", 70, 32);
+        card.AddTitleBar("menu_hero", 70, 32).Localise();
         HeroStage.View(card.Rect(), "figure", hub.cameraEquipment!.GetComponent<Camera>()!).At(Align.Top, 0, 76, 260, 188);
-        hub.HPmaxText = StatRow(card, "health", CurrencyIcons.Potion, "Health", 270);
-        hub.GDtext = StatRow(card, "groundDamage", EquipmentIcons.Sword, "Ground damage", 344);
-        hub.ADtext = StatRow(card, "airDamage", CommonIcons.ArrowUp, "Air damage", 418);
+        hub.HPmaxText = StatRow(card, "health", CurrencyIcons.Potion, "menu_stat_health", 270);
+        hub.GDtext = StatRow(card, "groundDamage", EquipmentIcons.Sword, "menu_stat_ground_damage", 344);
+        hub.ADtext = StatRow(card, "airDamage", CommonIcons.ArrowUp, "menu_stat_air_damage", 418);
         GameServicesButtons(card, hub);
     }
 
@@ -173,7 +174,7 @@ public static class Menu1Scene
     {
         var row = card.AddPanel(name, UiTheme.Slot, 16, false).At(Align.Top, 0, y, 248, 64);
         row.AddIcon("icon", icon).At(Align.Left, 6, 0, 54, 54);
-        row.AddText("label", label, 19, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 66, 6, 170, 24);
+        row.AddText("label", label, 19, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 66, 6, 170, 24).Localise().Fitted();
         var value = row.AddText("value", "0", 26, Color.white, Align.Left).At(Align.TopLeft, 66, 28, 170, 32);
         value.bold = true;
         return value;
@@ -205,7 +206,7 @@ public static class Menu1Scene
         var blocked = frame.AddGroup("landBlockedIcon").Fill(10, 10, 10, 10);
         blocked.AddImage("veil", Color.Hex("#0A0E22A8")).Fill().raycastTarget = false;
         blocked.AddIcon("lock", CommonIcons.Lock).At(Align.Center, 0, -26, 130, 130);
-        var hint = blocked.AddText("hint", "Locked", 26, Color.white).At(Align.Center, 0, 74, 520, 40);
+        var hint = blocked.AddText("hint", Lang.Get(tab.world, "lands_locked"), 26, Color.white).At(Align.Center, 0, 74, 520, 40).Fitted();
         hint.bold = true;
         hint.outline = true;
         lands.landBlockedIcon = blocked.gameObject;
@@ -227,7 +228,7 @@ public static class Menu1Scene
         var best = card.AddPanel("best", UiTheme.Inset, 20, false).At(Align.BottomLeft, 20, -20, 250, 84);
         best.borderColor = UiTheme.InsetBorder;
         best.AddIcon("icon", CommonIcons.Star).At(Align.Left, 4, -10, 56, 56);
-        best.AddText("label", "Best sub-level", 18, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 64, 8, 170, 24);
+        best.AddText("label", "lands_best_sub_level", 18, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 64, 8, 170, 24).Localise().Fitted();
         var level = best.AddText("maxLevelObtained", "0/0", 28, UiTheme.TextGold, Align.Left).At(Align.TopLeft, 64, 30, 170, 30);
         level.bold = true;
         level.outline = true;
@@ -238,10 +239,10 @@ public static class Menu1Scene
         var play = Button(card, "play", "", lands.startPlayButton, UiTheme.Primary, 40).At(Align.BottomRight, -20, -18, 350, 96);
         lands.playPlate = play.GetComponent<Image>();
         var label = play.transform.Find("label")!.gameObject.GetComponent<Text>()!;
-        label.text = "PLAY";
+        label.Localise("lands_play");
         label.fontSize = 44;
         label.alignment = Align.Left;
-        label.Rect().Fill(40, 0, 120, 6);
+        label.Rect().Fill(30, 0, 136, 6);
         var cost = play.AddPanel("cost", Color.Hex("#0F153066"), 18, false).At(Align.Right, -16, -3, 112, 60);
         cost.raycastTarget = false;
         cost.AddIcon("icon", CurrencyIcons.Energy).At(Align.Left, -6, 0, 56, 56);
@@ -264,7 +265,7 @@ public static class Menu1Scene
     private static void GiftsCard(RectTransform tab, panelLandManager lands)
     {
         var card = tab.AddPanel("giftsCard").At(Align.TopRight, 0, 0, 280, 504);
-        card.AddTitleBar("Time gifts", 70, 30);
+        card.AddTitleBar("menu_time_gifts", 70, 30, inset: 16).Localise();
         var gift = card.AddImage("timeGifts", UiTheme.Accent).At(Align.Top, 0, 100, 170, 170);
         gift.shape = ImageShape.Circle;
         gift.raised = true;
@@ -279,7 +280,7 @@ public static class Menu1Scene
         plate.raycastTarget = false;
         locket.AddIcon("icon", CommonIcons.Lock).Fill(8, 8, 8, 8);
         lands.locket = locket.gameObject;
-        var text = card.AddText("info", "Gifts pile up while you are away. Reach milestones to open them.", 20, UiTheme.TextMuted).At(Align.Top, 0, 296, 240, 120);
+        var text = card.AddText("info", "menu_time_gifts_info", 20, UiTheme.TextMuted).At(Align.Top, 0, 296, 240, 120).Localise().Fitted();
         text.wrap = true;
         var clock = card.AddIcon("clock", CommonIcons.Clock).At(Align.Bottom, 0, -26, 64, 64);
         clock.iconPadding = 0f;
@@ -309,10 +310,10 @@ public static class Menu1Scene
         hub.buttonsAnim = bar.gameObject.AddComponent<Animator>();
         var tabs = new (string name, string label, Icon icon, Action press)[]
         {
-            ("storeButton", "Store", CurrencyIcons.Gem, hub.storeButton),
-            ("equipmentButton", "Equipment", EquipmentIcons.Helm, hub.equipmentButton),
-            ("missionsButton", "Missions", CommonIcons.Crown, hub.missionsButton),
-            ("forgeButton", "Forge", CurrencyIcons.Potion, hub.settingsButton),
+            ("storeButton", "menu_tab_store", CurrencyIcons.Gem, hub.storeButton),
+            ("equipmentButton", "menu_tab_equipment", EquipmentIcons.Helm, hub.equipmentButton),
+            ("missionsButton", "menu_tab_missions", CommonIcons.Crown, hub.missionsButton),
+            ("forgeButton", "menu_tab_forge", CurrencyIcons.Potion, hub.settingsButton),
         };
         for (var i = 0; i < tabs.Length; i++)
         {
@@ -325,7 +326,7 @@ public static class Menu1Scene
             b.transform.Find("label")!.SetAsLastSibling();
             b.AddIcon("icon", icon).At(Align.Left, 18, -2, 62, 62);
             var t = b.transform.Find("label")!.gameObject.GetComponent<Text>()!;
-            t.text = label;
+            t.Localise(label);
             t.fontSize = 28;
             t.Rect().Fill(86, 0, 10, 6);
             switch (i)
@@ -344,7 +345,7 @@ public static class Menu1Scene
     {
         lands.panelNeedEnergy = EnergyScreen.Build(canvas, hub, lands);
 
-        var best = canvas.AddPopup("newMaxLevelPanel", "New best!", 640, 400);
+        var best = canvas.AddPopup("newMaxLevelPanel", "lands_new_best_title", 640, 400).LocaliseTitle();
         QuietClose(best, hub);
         var bestBody = best.Body();
         for (var i = 0; i < 3; i++)
@@ -353,18 +354,18 @@ public static class Menu1Scene
         reached.bold = true;
         reached.wrap = true;
         lands.newMaxLevelText = reached;
-        Button(bestBody, "ok", "Great!", best.Close, UiTheme.Primary, 30).At(Align.Bottom, 0, -24, 220, 72).onClick.AddListener(hub.clickSound);
+        Button(bestBody, "ok", "lands_new_best_ok", best.Close, UiTheme.Primary, 30).Localise().At(Align.Bottom, 0, -24, 220, 72).onClick.AddListener(hub.clickSound);
         best.gameObject.SetActive(false);
         lands.newMaxLevelPanel = best.gameObject;
 
         // The hub owns the back key for the quit panel: it toggles it.
-        var quit = canvas.AddPopup("panelQuit", "Leave the game?", 620, 360);
+        var quit = canvas.AddPopup("panelQuit", "menu_quit_title", 620, 360).LocaliseTitle();
         quit.takesBack = false;
         QuietClose(quit, hub);
         var quitBody = quit.Body();
-        quitBody.AddText("text", "Your progress is saved. See you soon, hero!", 26, UiTheme.Text).At(Align.Top, 0, 110, 540, 80).wrap = true;
-        Button(quitBody, "exitNo", "Stay", hub.exitNo, UiTheme.Primary, 30).At(Align.Bottom, -130, -30, 220, 76);
-        Button(quitBody, "exitYes", "Leave", hub.exitYes, UiTheme.Danger, 30).At(Align.Bottom, 130, -30, 220, 76);
+        quitBody.AddText("text", "menu_quit_text", 26, UiTheme.Text).At(Align.Top, 0, 110, 540, 80).Localise().Fitted().wrap = true;
+        Button(quitBody, "exitNo", "menu_quit_stay", hub.exitNo, UiTheme.Primary, 30).At(Align.Bottom, -130, -30, 220, 76).Localise();
+        Button(quitBody, "exitYes", "menu_quit_leave", hub.exitYes, UiTheme.Danger, 30).At(Align.Bottom, 130, -30, 220, 76).Localise();
         quit.gameObject.SetActive(false);
         hub.panelQuit = quit.gameObject;
     }
@@ -379,10 +380,10 @@ public static class Menu1Scene
 
     private static readonly (string name, string tip)[] WaitingPictures =
     {
-        ("portal", "Clear every enemy and the portal opens to the next sub-level."),
-        ("treasure", "Enemies drop coins and health. Grab them before you step through!"),
-        ("duel", "Stand still to shoot: your hero aims at the nearest enemy."),
-        ("crown", "Beat the monster at the end of a land to open the next one."),
+        ("portal", "waiting_tip_portal"),
+        ("treasure", "waiting_tip_treasure"),
+        ("duel", "waiting_tip_duel"),
+        ("crown", "waiting_tip_crown"),
     };
 
     private static void Waiting(Canvas canvas, panelLandManager lands)
@@ -392,7 +393,7 @@ public static class Menu1Scene
         popup.closeOnBack = false;
         var backdrop = root.AddImage("backdrop", Color.Hex("#0B1028")).Fill();
         backdrop.gameObject.AddComponent<Blocker>();
-        var title = root.AddText("title", "Get ready!", 56, UiTheme.TextGold).At(Align.Top, 0, 40, 900, 80);
+        var title = root.AddText("title", "waiting_get_ready", 56, UiTheme.TextGold).At(Align.Top, 0, 40, 900, 80).Localise().Fitted();
         title.bold = true;
         title.outline = true;
         var land = root.AddText("landName", "", 32, Color.white).At(Align.Top, 0, 116, 900, 44);
@@ -405,12 +406,12 @@ public static class Menu1Scene
             var card = pictures.AddPanel(name, UiTheme.Panel, 28, true).Fill();
             card.raycastTarget = false;
             WaitingArt(card.AddGroup("art").At(Align.Top, 0, 24, 700, 230), name);
-            var t = card.AddText("tip", tip, 26, UiTheme.Text).At(Align.Bottom, 0, -22, 680, 70);
+            var t = card.AddText("tip", tip, 26, UiTheme.Text).At(Align.Bottom, 0, -22, 680, 70).Localise().Fitted();
             t.wrap = true;
         }
         var spinner = root.AddRadial("spinner", 0.3f, UiTheme.FillBlue, 10).At(Align.Bottom, -110, -60, 64, 64);
         spinner.gameObject.AddComponent<loadingSpinner>();
-        var loading = root.AddText("loading", "Loading...", 30, Color.white, Align.Left).At(Align.Bottom, 40, -66, 220, 50);
+        var loading = root.AddText("loading", "waiting_loading", 30, Color.white, Align.Left).At(Align.Bottom, 40, -66, 220, 50).Localise().Fitted();
         loading.bold = true;
 
         var waiting = root.gameObject.AddComponent<panelWaitingLevel>();

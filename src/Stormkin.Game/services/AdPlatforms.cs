@@ -1,3 +1,4 @@
+using Extras.Lang;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Seams;
 using Stormkin.Engine.UI;
@@ -173,7 +174,8 @@ public sealed class DesktopAdsPlatform : IPlatforms
         else Later(KvAdsAnswers.BannerFailToLoad, "no fill");
     }
 
-    public void ShowMessage(string message) => _world.Toast(message);
+    // The plug-in's messages are keys of the language tables; one the tables lack shows as given.
+    public void ShowMessage(string message) => _world.Toast(Lang.Get(_world, message) is { Length: > 0 } text ? text : message);
 
     public bool RewardedAvailable() => Fills && !showing;
     public bool InterstitialAvailable() => Fills && !showing;

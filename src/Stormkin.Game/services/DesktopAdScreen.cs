@@ -1,4 +1,5 @@
 using System.Globalization;
+using Extras.Lang;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
@@ -43,8 +44,8 @@ public sealed class DesktopAdScreen : Component
         elapsed = 0f;
         _closed = closed;
         showing = true;
-        kind.text = rewardedVideo ? "Rewarded video" : "Advertisement";
-        personalised.text = personalisedAds ? "Personalised ad" : "Non-personalised ad";
+        kind.text = Lang.Get(world, rewardedVideo ? "ad_rewarded_video" : "ad_advertisement");
+        personalised.text = Lang.Get(world, personalisedAds ? "ad_personalised" : "ad_non_personalised");
         panel.SetActive(true);
         popup.Open();
         Refresh();
@@ -66,14 +67,14 @@ public sealed class DesktopAdScreen : Component
         ring.gameObject.SetActive(!Finished);
         if (rewarded)
         {
-            hint.text = Finished ? "Reward earned! Close the ad to collect it." : "Watch to the end to earn your reward.";
-            closeLabel.text = Finished ? "Close" : "Skip";
+            hint.text = Lang.Get(world, Finished ? "ad_reward_earned" : "ad_watch_to_end");
+            closeLabel.text = Lang.Get(world, Finished ? "common_close" : "ad_skip");
             closeButton.gameObject.SetActive(true);
         }
         else
         {
-            hint.text = Finished ? "Thanks for watching." : "Your game continues in a moment.";
-            closeLabel.text = "Close";
+            hint.text = Lang.Get(world, Finished ? "ad_thanks" : "ad_continues_soon");
+            closeLabel.text = Lang.Get(world, "common_close");
             closeButton.gameObject.SetActive(Finished);
         }
     }
@@ -92,7 +93,7 @@ public sealed class DesktopAdScreen : Component
 
     public void ShowBanner(bool shown) => banner.SetActive(shown);
 
-    private void PressedAd() => world.Toast("This is a stand-in ad: there is nothing to install.");
+    private void PressedAd() => world.Toast(Lang.Get(world, "ad_stand_in"));
 
     // ------------------------------------------------------------ layout
 
@@ -125,11 +126,11 @@ public sealed class DesktopAdScreen : Component
 
         var badge = root.AddPanel("badge", UiTheme.TextGold, 14, false).At(Align.TopLeft, 40, 28, 64, 40);
         badge.raycastTarget = false;
-        var ad = badge.AddText("label", "AD", 24, Color.Hex("#1A1430"));
+        var ad = badge.AddText("label", "ad_badge", 24, Color.Hex("#1A1430")).Localise().Fitted();
         ad.bold = true;
-        s.kind = root.AddText("kind", "", 24, Color.white, Align.Left).At(Align.TopLeft, 120, 28, 400, 40);
+        s.kind = root.AddText("kind", "", 24, Color.white, Align.Left).At(Align.TopLeft, 120, 28, 400, 40).Fitted();
         s.kind.bold = true;
-        s.personalised = root.AddText("personalised", "", 18, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 120, 62, 400, 26);
+        s.personalised = root.AddText("personalised", "", 18, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 120, 62, 400, 26).Fitted();
 
         s.ring = root.AddRadial("countdown", 1f, UiTheme.FillGold, 8f).At(Align.TopRight, -160, 24, 64, 64);
         s.seconds = s.ring.AddText("seconds", "", 26, Color.white).Fill();
@@ -141,7 +142,7 @@ public sealed class DesktopAdScreen : Component
         close.GetComponent<Image>()!.borderColor = Color.Hex("#FFFFFF55");
 
         s.progress = root.AddBar("progress", 0f, UiTheme.FillGold).At(Align.Bottom, 0, -64, 1000, 14);
-        s.hint = root.AddText("hint", "", 22, UiTheme.TextMuted).At(Align.Bottom, 0, -20, 1000, 36);
+        s.hint = root.AddText("hint", "", 22, UiTheme.TextMuted).At(Align.Bottom, 0, -20, 1000, 36).Fitted();
         return root.gameObject;
     }
 
@@ -170,14 +171,14 @@ public sealed class DesktopAdScreen : Component
             card.AddIcon("gem", CurrencyIcons.Gem.WithColors(Color.Hex(colour), Color.Hex("#FFFFFF"))).At(Align.Bottom, x, y, 48, 48).iconPadding = 0f;
         }
 
-        var title = card.AddText("title", "CRYSTAL ORCHARD", 54, Color.white).At(Align.Top, 210, 116, 580, 70);
+        var title = card.AddText("title", "ad_creative_title", 54, Color.white).At(Align.Top, 210, 116, 580, 70).Localise().Fitted();
         title.bold = true;
         title.outline = true;
-        var line = card.AddText("tagline", "Grow it. Merge it. Harvest the sparkle!", 26, Color.Hex("#17304D")).At(Align.Top, 210, 190, 580, 40);
+        var line = card.AddText("tagline", "ad_creative_tagline", 26, Color.Hex("#17304D")).At(Align.Top, 210, 190, 580, 40).Localise().Fitted();
         line.bold = true;
         var stars = card.AddGroup("stars").At(Align.Top, 210, 244, 252, 44);
         for (var i = 0; i < 5; i++) stars.AddIcon("star" + i, CommonIcons.Star).At(Align.Left, i * 52f, 0, 44, 44).iconPadding = 0f;
-        card.AddButton("playFree", "PLAY FREE", s.PressedAd, UiTheme.Accent, 34).At(Align.Top, 210, 316, 320, 84);
+        card.AddButton("playFree", "ad_play_free", s.PressedAd, UiTheme.Accent, 34).At(Align.Top, 210, 316, 320, 84).Localise();
     }
 
     private static Image Shape(Image parent, string name, ImageShape shape, string colour, Align at, float x, float y, float w, float h)
@@ -193,11 +194,11 @@ public sealed class DesktopAdScreen : Component
         var strip = canvas.AddPanel("adBanner", Color.Hex("#FFF7E0"), 12, true).At(Align.Bottom, 0, -6, 728, 72);
         var badge = strip.AddPanel("badge", UiTheme.TextGold, 8, false).At(Align.Left, 10, 0, 44, 28);
         badge.raycastTarget = false;
-        badge.AddText("label", "AD", 16, Color.Hex("#1A1430")).bold = true;
+        badge.AddText("label", "ad_badge", 16, Color.Hex("#1A1430")).Localise().Fitted().bold = true;
         strip.AddIcon("gem", CurrencyIcons.Gem).At(Align.Left, 64, 0, 56, 56).iconPadding = 0f;
-        var t = strip.AddText("title", "Crystal Orchard: harvest the sparkle!", 22, Color.Hex("#17304D"), Align.Left).At(Align.Left, 126, 0, 440, 50);
+        var t = strip.AddText("title", "ad_banner_title", 22, Color.Hex("#17304D"), Align.Left).At(Align.Left, 126, 0, 440, 50).Localise().Fitted();
         t.bold = true;
-        strip.AddButton("play", "PLAY", s.PressedAd, UiTheme.Accent, 22).At(Align.Right, -12, 0, 130, 52);
+        strip.AddButton("play", "ad_play", s.PressedAd, UiTheme.Accent, 22).At(Align.Right, -12, 0, 130, 52).Localise();
         return strip.gameObject;
     }
 }

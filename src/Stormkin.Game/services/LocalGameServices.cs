@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Extras.Lang;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
 
@@ -21,6 +22,9 @@ public sealed class LeaderboardRecord
     public string id = "";
     public string title = "";
     public string scoreName = "";
+
+    /// <summary>The caption over the player's best score.</summary>
+    public string bestLabel = "";
 }
 
 /// <summary>The achievements and leaderboards the game reports to (content/achievements.json).</summary>
@@ -114,7 +118,7 @@ public sealed class LocalGameServices : IGameServicesPlatform
         {
             var wasSignedIn = isAuthenticated;
             isAuthenticated = reachable;
-            if (reachable && !wasSignedIn) _world.Toast("Signed in to game services");
+            if (reachable && !wasSignedIn) _world.Toast(Lang.Get(_world, "gs_signed_in"));
             if (!reachable) _world.Log.Log("Game services: sign-in failed (no network)");
             completion(reachable);
         });
@@ -202,7 +206,7 @@ public sealed class LocalGameServices : IGameServicesPlatform
         if (p.unlocked) return;
         p.unlocked = true;
         p.unlockedAt = _world.Clock.UtcNow.ToString("O", CultureInfo.InvariantCulture);
-        _world.Toast("Achievement unlocked: " + record.title);
+        _world.Toast(Lang.Format(_world, "gs_achievement_unlocked", Lang.Get(_world, record.title)));
     }
 
     private GameServicesLedger Load()

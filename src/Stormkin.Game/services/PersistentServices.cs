@@ -1,3 +1,4 @@
+using Extras.Lang;
 using Stormkin.Engine.Core;
 using Stormkin.Game.Battle;
 using Stormkin.Game.Equipment;
@@ -6,8 +7,8 @@ using Stormkin.Game.Profile;
 namespace Stormkin.Game.Services;
 
 /// <summary>
-/// The objects that live for the whole run and survive scene changes: the analytics door, the
-/// remote configuration, the local notifications, the equipment catalogues with the talent values,
+/// The objects that live for the whole run and survive scene changes: the language manager (made
+/// first, so every label finds its table), the analytics door, the remote configuration, the local notifications, the equipment catalogues with the talent values,
 /// the player profile and the player standing.
 /// Every scene builder calls <see cref="Ensure"/>; the first call makes them, later calls find
 /// them. It also sets the service clients the world does not have yet: the desktop ones when the
@@ -63,6 +64,7 @@ public sealed class PersistentServices
         world.MakeCurrent();
         if (Current is { } existing) return existing;
         SetDefaultClients(world);
+        LanguageManager.Create(world);
 
         PersistentServices? made = null;
         world.Build(() =>
@@ -106,5 +108,8 @@ public sealed class PersistentServices
             world.SetService<IAnalyticsClient>(folder != null ? new JsonlAnalyticsClient(folder, world.Log, world.Clock) : new RecordingAnalyticsClient());
         if (world.GetService<IGameServicesReports>() == null)
             world.SetService<IGameServicesReports>(new NoGameServices());
+        // Headless runs without a data folder see a system language the game does not know (English, nothing stored).
+        if (world.GetService<ISystemLanguage>() == null)
+            world.SetService<ISystemLanguage>(folder != null ? new UiCultureSystemLanguage() : new ScriptedSystemLanguage());
     }
 }

@@ -59,16 +59,8 @@ public interface IHeroDressing
     void updateEquipment();
 }
 
-/// <summary>Localised text by key. Until a language table is set, a key reads as itself.</summary>
-public interface ILanguageText
-{
-    string GetLanguageValue(string key);
-}
-
 internal static class GameSeams
 {
     public static IGameServicesReports Reports(World w) => w.GetService<IGameServicesReports>() ?? Silent;
     private static readonly NoGameServices Silent = new();
-
-    public static string Text(World w, string key) => w.GetService<ILanguageText>()?.GetLanguageValue(key) ?? key;
 }

@@ -5,14 +5,6 @@ using Stormkin.Engine.UI;
 
 namespace Stormkin.Game.Services;
 
-/// <summary>The start-up and platform services' texts by key (content/services_texts.json until a language table answers).</summary>
-public static class ServicesTexts
-{
-    public const string TablePath = "content/services_texts.json";
-
-    public static string Get(World world, string key) => TextTable.Get(world, TablePath, key);
-}
-
 public enum NotificationImportance { Low, Default, High }
 public enum NotificationVisibility { Secret, Private, Public }
 public enum NotificationStyle { None, BigTextStyle }

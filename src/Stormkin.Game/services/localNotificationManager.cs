@@ -1,3 +1,4 @@
+using Extras.Lang;
 using System.Text.Json;
 using Stormkin.Engine.Core;
 using Stormkin.Game.Menu;
@@ -120,8 +121,8 @@ public sealed class localNotificationManager : Component, IlocalNotificationMana
         var delay = hours >= 1 ? hours : r.timeInHours;
         platform.SendNotification(new GameNotification(
             r.notificationId,
-            ServicesTexts.Get(world, r.title),
-            ServicesTexts.Get(world, r.msj),
+            Lang.Get(world, r.title),
+            Lang.Get(world, r.msj),
             r.habTextoCompleto ? NotificationStyle.BigTextStyle : NotificationStyle.None,
             world.GameClock.Now.AddHours(delay),
             r.small_iconId,

@@ -1,15 +1,17 @@
 using System.Numerics;
 using Raylib_cs;
+using Stormkin.Engine.UI;
 using EColor = Stormkin.Engine.Core.Color;
 
 namespace Stormkin.Desktop.Render;
 
 /// <summary>
 /// The text font: a TTF found among the system's fonts (DejaVu Sans, else Liberation Sans), loaded
-/// at three sizes (mipmapped) with Latin-1 and a few symbols, raylib's built-in font when none is found. Owns
-/// the font textures.
+/// at three sizes (mipmapped) with every character of the game's seven languages and the symbols
+/// its texts use (<see cref="TextGlyphs"/>), raylib's built-in font when none is found.
+/// Measures texts for the UI's fitting. Owns the font textures.
 /// </summary>
-internal sealed class Fonts : IDisposable
+internal sealed class Fonts : IDisposable, ITextMeasurer
 {
     private static readonly string[] RegularCandidates =
     {
@@ -48,7 +50,7 @@ internal sealed class Fonts : IDisposable
             Array.Fill(_bold, Raylib.GetFontDefault());
             return;
         }
-        var cps = Codepoints();
+        var cps = TextGlyphs.Codepoints.ToArray();
         for (var i = 0; i < AtlasSizes.Length; i++)
         {
             _regular[i] = Load(regular, AtlasSizes[i], cps);
@@ -70,14 +72,6 @@ internal sealed class Fonts : IDisposable
             if (hit != null) return hit;
         }
         return null;
-    }
-
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (var c = 32; c <= 255; c++) list.Add(c);
-        list.AddRange(new[] { 0x20AC, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x2022, 0x2605, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x00D7, 0x2014, 0x2013, 0x00BF, 0x00A1, 0x0152, 0x0153 });
-        return list.ToArray();
     }
 
     private static Font Load(string path, int size, int[] cps)
@@ -119,35 +113,20 @@ internal sealed class Fonts : IDisposable
         Raylib.DrawTextEx(font, text, pos, size, sp, ToRl(color));
     }
 
-    public float Width(string text, float size, bool bold = false) => string.IsNullOrEmpty(text) ? 0f : Measure(text, size, bold).X;
-
     /// <summary>
-    /// Breaks text into lines no wider than maxWidth: at explicit line breaks, then at spaces; a
-    /// word wider than the line is cut between characters.
+    /// The width the text is drawn with: the glyphs' advances and the spacing between characters
+    /// (counted per character, as drawing does; raylib's own measure counts it per UTF-8 byte).
     /// </summary>
-    public void Wrap(string text, float size, bool bold, float maxWidth, List<string> lines)
+    public float Width(string text, float size, bool bold = false)
     {
-        lines.Clear();
-        foreach (var paragraph in text.Split('\n'))
-        {
-            var line = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (Width(candidate, size, bold) <= maxWidth) { line = candidate; continue; }
-                if (line.Length > 0) lines.Add(line);
-                line = word;
-                while (line.Length > 1 && Width(line, size, bold) > maxWidth)
-                {
-                    var cut = line.Length - 1;
-                    while (cut > 1 && Width(line[..cut], size, bold) > maxWidth) cut--;
-                    lines.Add(line[..cut]);
-                    line = line[cut..];
-                }
-            }
-            lines.Add(line);
-        }
+        if (string.IsNullOrEmpty(text)) return 0f;
+        var glyphs = Raylib.MeasureTextEx(For(size, bold), text, size, 0f).X;
+        var chars = 0;
+        for (var i = 0; i < text.Length; i++) if (!char.IsLowSurrogate(text[i])) chars++;
+        return glyphs + (chars - 1) * Spacing(size);
     }
+
+    float ITextMeasurer.Width(string line, float size, bool bold) => Width(line, size, bold);
 
     public void DrawCentered(string text, Vector2 center, float size, EColor color, bool bold = false, bool outline = false)
     {

@@ -19,14 +19,17 @@ internal sealed class UiPass : IScreenPass
     private readonly Dictionary<Text, WrapCache> _wrapped = new();
     private readonly List<string> _lines = new();
     private Func<Vector3, Vector2?>? _project;
+    private readonly List<Text> _stale = new();
+    private int _frame;
     private ERect? _scissor;
     private ERect _window;
 
     private sealed class WrapCache
     {
+        public int drawnFrame;
         public string text = "";
-        public float size, width;
-        public bool bold;
+        public float size, scale, width, height, fontSize;
+        public bool bold, fit;
         public readonly List<string> lines = new();
     }
 
@@ -38,9 +41,11 @@ internal sealed class UiPass : IScreenPass
     {
         var ui = ctx.world.GetSystem<UiSystem>();
         if (ui == null) return;
+        _frame++;
         _icons.library = IconLibrary.Of(ctx.world);
         _project ??= p => ctx.WorldToScreen(p);
         ui.worldToScreen = _project;
+        ui.textMeasurer = ctx.fonts;
         ui.Layout(new Vector2(ctx.width, ctx.height));
         _window = new ERect(0, 0, ctx.width, ctx.height);
         _scissor = null;
@@ -57,7 +62,16 @@ internal sealed class UiPass : IScreenPass
         _scissor = null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        if (_wrapped.Count > 256) _wrapped.Clear();
+        if (_wrapped.Count > 1024) ForgetUnused();
+    }
+
+    // Keeps the layouts of the texts drawn lately; texts gone from the screen are laid out again if they return.
+    private void ForgetUnused()
+    {
+        _stale.Clear();
+        foreach (var (t, c) in _wrapped) if (_frame - c.drawnFrame > 120) _stale.Add(t);
+        foreach (var t in _stale) _wrapped.Remove(t);
+        _stale.Clear();
     }
 
     private void SetClip(ERect clip)
@@ -335,10 +349,9 @@ internal sealed class UiPass : IScreenPass
     private void DrawText(RenderContext ctx, Text t, ERect r, float k, Look look)
     {
         if (string.IsNullOrEmpty(t.text)) return;
-        var size = MathF.Max(4f, t.fontSize * k);
         var col = look.Apply(t.color);
         if (col.a <= 0.003f) return;
-        var lines = Lines(ctx.fonts, t, size, r.width);
+        var lines = Lines(ctx.fonts, t, k, r, out var size);
         var lineH = size * t.lineSpacing;
         var total = lineH * (lines.Count - 1) + size;
         var a = t.alignment.Point();
@@ -353,24 +366,30 @@ internal sealed class UiPass : IScreenPass
         }
     }
 
-    private List<string> Lines(Fonts fonts, Text t, float size, float width)
+    // The text's lines and size in this rectangle, laid out again only when something changed.
+    private List<string> Lines(Fonts fonts, Text t, float k, ERect r, out float size)
     {
-        if (!t.wrap)
+        if (!t.wrap && !t.fit)
         {
-            _lines.Clear();
-            if (t.text.Contains('\n')) _lines.AddRange(t.text.Split('\n'));
-            else _lines.Add(t.text);
+            size = MathF.Max(4f, t.fontSize * k);
+            TextLayout.Split(t.text, _lines);
             return _lines;
         }
         if (!_wrapped.TryGetValue(t, out var cache)) _wrapped[t] = cache = new WrapCache();
-        if (cache.text != t.text || cache.size != size || cache.width != width || cache.bold != t.bold)
+        cache.drawnFrame = _frame;
+        if (cache.text != t.text || cache.scale != k || cache.width != r.width || cache.height != r.height || cache.bold != t.bold
+            || cache.fontSize != t.fontSize || cache.fit != t.fit)
         {
             cache.text = t.text;
-            cache.size = size;
-            cache.width = width;
+            cache.scale = k;
+            cache.width = r.width;
+            cache.height = r.height;
             cache.bold = t.bold;
-            fonts.Wrap(t.text, size, t.bold, width, cache.lines);
+            cache.fontSize = t.fontSize;
+            cache.fit = t.fit;
+            TextLayout.Lay(t, r.width, r.height, k, fonts, cache.lines, out cache.size);
         }
+        size = cache.size;
         return cache.lines;
     }
 

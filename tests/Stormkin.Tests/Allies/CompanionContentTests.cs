@@ -44,7 +44,10 @@ public class CompanionContentTests
             var points = b.allies.Select(a => ("warrior", a.x, a.z))
                 .Concat(b.helpers.Select(h => ("help giver", h.x, h.z)))
                 .Concat(b.turrets.Select(t => ("turret", t.x, t.z)));
-            var others = b.enemies.Concat(b.crates).Concat(b.hazards).Select(e => (e.x, e.z)).Append((b.entryX, b.entryZ)).Append((b.portalX, b.portalZ)).ToList();
+            var others = b.enemies.Concat(b.crates).Concat(b.hazards).Concat(b.pickups).Select(e => (e.x, e.z))
+                .Concat(b.towers.Select(t => (t.x, t.z))).Concat(b.cauldrons.Select(c => (c.x, c.z)))
+                .Concat(b.creatures.SelectMany(c => new[] { (c.x, c.z), (c.x1, c.z1), (c.x2, c.z2) }))
+                .Append((b.entryX, b.entryZ)).Append((b.portalX, b.portalZ)).ToList();
             foreach (var (what, x, z) in points)
             {
                 var where = $"{scene} block {i + 1}: the {what} at ({x}, {z})";
@@ -55,8 +58,28 @@ public class CompanionContentTests
                     Assert.False(MathF.Abs(x - water.x) < water.w / 2f + 1.5f && MathF.Abs(z - water.z) < water.d / 2f + 1.5f, $"{where} stands in the water at ({water.x}, {water.z})");
                 foreach (var (ox, oz) in others)
                     Assert.False((x - ox) * (x - ox) + (z - oz) * (z - oz) < 2.4f * 2.4f, $"{where} stands on something at ({ox}, {oz})");
+                foreach (var br in b.bridges) Assert.True(ClearOf(br, b, x, z), $"{where} stands in the water of the bridge at ({br.x}, {br.z}), or beyond it while it is broken");
             }
         }
+    }
+
+    /// <summary>
+    /// Out of a crossing's water (a river from fence to fence, or a moat round its island) and, while
+    /// the bridge is broken, on the entry's side of a river: every companion can be met at once.
+    /// </summary>
+    private static bool ClearOf(PlacedBridge br, SubLevelData b, float x, float z)
+    {
+        var along = Vec.FromYaw(br.yaw);
+        if (br.isMoat)
+        {
+            var off = br.width / 2f + br.islandD / 2f;
+            var half = br.islandW / 2f + br.width + 1.5f;
+            return MathF.Abs(x - (br.x + along.X * off)) >= half || MathF.Abs(z - (br.z + along.Z * off)) >= half;
+        }
+        var acrossX = MathF.Abs(along.X) > 0.5f;
+        var (p, c, entry) = acrossX ? (x, br.x, b.entryX) : (z, br.z, b.entryZ);
+        if (MathF.Abs(p - c) < br.width / 2f + 1.5f) return false;
+        return !br.broken || (p - c) * (entry - c) > 0f;
     }
 
     [Fact]

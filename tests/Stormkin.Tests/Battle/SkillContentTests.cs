@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Stormkin.Tests.Battle;
 
 /// <summary>The skill catalogue and its texts as the level reads them.</summary>
@@ -12,14 +10,14 @@ public class SkillContentTests
         var w = host.World;
         var records = SkillCatalog.LoadRecords(w);
         Assert.Equal(skillsManager.EffectKeys.OrderBy(k => k), records.Select(r => r.skillName).OrderBy(k => k));
-        var texts = JsonSerializer.Deserialize<Dictionary<string, string>>(w.Assets.Load(SkillCatalog.TextsPath)!)!;
+        var texts = LanguageManager.Of(w);
         foreach (var r in records)
         {
             Assert.True(GameIcons.IsKnown(r.icon), r.skillName + " icon " + r.icon);
             Assert.Matches("^#[0-9A-Fa-f]{6}$", r.primary);
             Assert.Matches("^#[0-9A-Fa-f]{6}$", r.secondary);
-            Assert.False(string.IsNullOrWhiteSpace(texts.GetValueOrDefault(r.skillRealName)), r.skillRealName);
-            Assert.False(string.IsNullOrWhiteSpace(texts.GetValueOrDefault(r.description)), r.description);
+            Assert.False(string.IsNullOrWhiteSpace(texts.GetLanguageValue(r.skillRealName)), r.skillRealName);
+            Assert.False(string.IsNullOrWhiteSpace(texts.GetLanguageValue(r.description)), r.description);
         }
         // The stat skills are the ones that can be taken again (their effects compound).
         Assert.Equal(new[] { "airDamage", "attackSpeed", "groundDamage", "upHp", "upHpMax" },

@@ -154,7 +154,7 @@ public class SkillsTests
         using var r = LevelRun.Start();
         var skills = Skills(r);
         Assert.Equal("Twin Shot", skills.getRealSkillName("dobleShot"));
-        Assert.Equal(SkillCatalog.Text(r.world, "skill_dobleShot_desc"), skills.getRealSkillDescription("dobleShot"));
+        Assert.Equal(Lang.Get(r.world, "skill_dobleShot_desc"), skills.getRealSkillDescription("dobleShot"));
         Assert.Equal("shot_double", skills.getSkillIcon("dobleShot")!.Value.name);
     }
 

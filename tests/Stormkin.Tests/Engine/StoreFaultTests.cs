@@ -141,7 +141,7 @@ public class StoreFaultTests
         Assert.True(host.World.saveFailing);
         Assert.Single(host.Log.Lines, l => l.Contains("Saving progress failed", StringComparison.Ordinal));
         Assert.Equal(new[] { "told" }, told);
-        Assert.Equal(ServicesTexts.Get(host.World, StormkinGame.SaveFailingText), host.Ui.Toast);
+        Assert.Equal("Progress cannot be saved right now", host.Ui.Toast);
 
         Exec(other, "COMMIT;");
         other.Dispose();

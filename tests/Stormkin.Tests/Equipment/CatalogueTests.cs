@@ -272,21 +272,25 @@ public class CatalogueTests
         Assert.Equal(gain, answer);
     }
 
-    private sealed class Shouting : ILanguageText
-    {
-        public string GetLanguageValue(string key) => key.ToUpperInvariant();
-    }
-
     [Fact]
     public void Names_are_looked_up_in_the_language_and_descriptions_are_shown_as_stored()
     {
         using var run = Run();
-        Assert.Equal("name_helm1", run.accessories.getAccesorieRealName("helm1"));
-        run.world.SetService<ILanguageText>(new Shouting());
-        Assert.Equal("NAME_HELM1", run.accessories.getAccesorieRealName("helm1"));
-        Assert.Equal("NAME_WEAPON1", run.weapons.getWeaponRealName("weapon1"));
-        Assert.Equal("NAME_S2", run.shields.getShieldRealName("s2"));
-        Assert.Equal("NAME_PET01", run.pets.getPetRealName("pet01"));
+        // The game's tables know none of the small catalogue's keys: a key the table lacks reads "".
+        Assert.Equal("", run.accessories.getAccesorieRealName("helm1"));
+        run.world.Assets.Override(LanguageManager.TablePath("de"), """
+            <resources>
+              <string name="name_helm1">Lederkappe</string>
+              <string name="name_weapon1">Eschenbogen</string>
+              <string name="name_s2">Eisenschild</string>
+              <string name="name_pet01">Funkenfuchs</string>
+            </resources>
+            """);
+        LanguageManager.Of(run.world).SetApplicationLanguage("de");
+        Assert.Equal("Lederkappe", run.accessories.getAccesorieRealName("helm1"));
+        Assert.Equal("Eschenbogen", run.weapons.getWeaponRealName("weapon1"));
+        Assert.Equal("Eisenschild", run.shields.getShieldRealName("s2"));
+        Assert.Equal("Funkenfuchs", run.pets.getPetRealName("pet01"));
         Assert.Equal("desc helm1", run.accessories.getAccesorieDescription("helm1"));
     }
 

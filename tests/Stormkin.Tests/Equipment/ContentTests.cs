@@ -132,11 +132,11 @@ public class ContentTests
                 Assert.Equal(EquipmentIcons.FrameOf(EquipmentKinds.RarityOf(kind, id)), icon!.Value.frame);
                 Assert.NotEqual("", EquipmentKinds.NameOf(kind, id));
             }
-        foreach (var word in new[] { "common", "rare", "epic" }) Assert.NotEqual(word, EquipmentIcons.Text(run.world, word));
+        foreach (var word in new[] { "common", "rare", "epic" }) Assert.NotEqual("", Lang.Get(run.world, word));
         foreach (var (_, _, _, key) in TalentsScreen.Talents)
         {
-            Assert.NotEqual(key, EquipmentIcons.Text(run.world, key));
-            Assert.NotEqual(key + "_desc", EquipmentIcons.Text(run.world, key + "_desc"));
+            Assert.NotEqual("", Lang.Get(run.world, key));
+            Assert.NotEqual("", Lang.Get(run.world, key + "_desc"));
         }
         Assert.DoesNotContain(run.host.Log.Lines, l => GameLog.HasLevel(l, "WARN"));
         Assert.Equal("Thunder Hammer", run.weapons.getWeaponRealName("weapon7"));
@@ -145,10 +145,10 @@ public class ContentTests
     }
 
     [Fact]
-    public void A_text_missing_from_the_table_reads_as_its_key_and_is_logged_once_asked()
+    public void A_text_missing_from_the_table_reads_empty_and_is_not_logged()
     {
         using var run = GameRun.Start();
-        Assert.Equal("no_such_text", EquipmentIcons.Text(run.world, "no_such_text"));
-        Assert.Contains(run.host.Log.Lines, l => GameLog.HasLevel(l, "WARN") && l.Contains("no_such_text", StringComparison.Ordinal));
+        Assert.Equal("", Lang.Get(run.world, "no_such_text"));
+        Assert.DoesNotContain(run.host.Log.Lines, l => l.Contains("no_such_text", StringComparison.Ordinal));
     }
 }

@@ -182,7 +182,7 @@ public class TalentRouletteTests
         using var m = Open(0);
         m.Press(Ring + "/talentForce/plate");
         Assert.True(m.Shown(Screen + "/panel/mensajePanel"));
-        Assert.Equal(EquipmentIcons.Text(m.world, "talent_force_desc"), m.ui.TextOf(Screen + "/panel/mensajePanel/text"));
+        Assert.Equal(Lang.Get(m.world, "talent_force_desc"), m.ui.TextOf(Screen + "/panel/mensajePanel/text"));
         m.host.StepSeconds(1f);
         m.Press(Ring + "/talentHP/plate");
         m.host.StepSeconds(1f);

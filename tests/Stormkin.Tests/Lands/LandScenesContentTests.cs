@@ -199,7 +199,7 @@ public class LandScenesContentTests
         }
     }
 
-    private static bool[] Reachable(NavGrid grid, int from)
+    internal static bool[] Reachable(NavGrid grid, int from)
     {
         var seen = new bool[grid.cellCount];
         if (!grid.Walkable(from)) return seen;

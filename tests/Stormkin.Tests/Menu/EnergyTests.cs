@@ -231,7 +231,7 @@ public class EnergyTests
         Assert.Equal(1, m.profile.getGemsValue());
         Assert.Equal(23, m.profile.getEnergyValue());
         Assert.False(m.Shown(Panel));
-        Assert.Equal(MenuSeams.PurchaseCompleteLine, m.ui.Toast);
+        Assert.Equal("Purchase complete!", m.ui.Toast);
         var spend = m.Events(AnalyticsNames.EventSpendVirtualCurrency).Single();
         Assert.Equal("buy_energy", spend[AnalyticsNames.ParameterItemName]);
         Assert.Equal(30, Convert.ToInt32(spend[AnalyticsNames.ParameterValue], CultureInfo.InvariantCulture));

@@ -260,12 +260,12 @@ public class LandPanelTests
             Assert.Equal(1, l.getUperUnlockedLand());
         }
 
-        var single = """[{ "landNumber": 1, "landRealNam": "Only Land", "landName": "only", "sceneName": "LEVEL01", "subLevelsMaxNum": 10, "landIcon": { "motif": "meadow" } }]""";
+        var single = """[{ "landNumber": 1, "landRealNam": "Verdant Vale", "landName": "only", "sceneName": "LEVEL01", "subLevelsMaxNum": 10, "landIcon": { "motif": "meadow" } }]""";
         using (var m = MenuRun.Start(content: new Dictionary<string, string> { [LandsCatalog.ContentPath] = single }))
         {
             Assert.Equal("", m.lands.getLandRealName(2));
             Assert.Null(m.lands.getLandIcon(2));
-            Assert.Equal("Only Land", m.ui.TextOf(MenuRun.LandName));
+            Assert.Equal("Verdant Vale", m.ui.TextOf(MenuRun.LandName));
             // paging a single land stays on it
             m.Press(MenuRun.Up).Settle();
             Assert.Equal(1, m.lands.LandIndex);

@@ -249,7 +249,10 @@ public class AdBackEndTests
         d.ads.HideBanner();
         d.host.Step();
         Assert.False(d.host.Ui.IsShown(DesktopAdScreen.BannerPath));
+        // The plug-in's messages are keys of the language tables; another message shows as given.
         d.ads.ShowMessage("Rewarded Fail");
-        Assert.Equal("Rewarded Fail", d.host.Ui.Toast);
+        Assert.Equal("The video could not be shown. Try again in a moment.", d.host.Ui.Toast);
+        d.ads.ShowMessage("Back in a moment");
+        Assert.Equal("Back in a moment", d.host.Ui.Toast);
     }
 }

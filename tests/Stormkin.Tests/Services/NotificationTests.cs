@@ -196,8 +196,8 @@ public class NotificationTests
         Assert.DoesNotContain(db.list, r => r.notificationId == 0 || r.timeInHours < 1);
         foreach (var r in db.list)
         {
-            Assert.NotEqual(r.title, ServicesTexts.Get(host.World, r.title));
-            Assert.NotEqual(r.msj, ServicesTexts.Get(host.World, r.msj));
+            Assert.NotEqual("", Lang.Get(host.World, r.title));
+            Assert.NotEqual("", Lang.Get(host.World, r.msj));
         }
         Assert.DoesNotContain(host.Log.Lines, l => l.Contains("Text missing", StringComparison.Ordinal));
     }

@@ -1,3 +1,4 @@
+using Extras.Lang;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
 using Stormkin.Game.Battle.Skills;
@@ -34,8 +35,6 @@ public static class AllyScreens
     private static readonly Color CardRim = Color.Hex("#6C7FD1");
     private static readonly Color Gem = Color.Hex("#3FD8FF");
 
-    private static string T(World w, string key) => LevelTexts.Get(w, key);
-
     /// <summary>
     /// Restarts game time after a companion's panel closed, unless something else holds it
     /// stopped: another companion panel, the pause screen, or the level-up choice.
@@ -49,8 +48,8 @@ public static class AllyScreens
         run.ingameTimePlay();
     }
 
-    /// <summary>A hidden canvas holding a modal popup (backdrop and panel) that takes the back key.</summary>
-    private static (Canvas canvas, Image panel) Modal(World w, string name, string title, float width, float height, Action? onBack)
+    /// <summary>A hidden canvas holding a modal popup (backdrop and panel, titled by a text key) that takes the back key.</summary>
+    private static (Canvas canvas, Image panel) Modal(World w, string name, string titleKey, float width, float height, Action? onBack)
     {
         var canvas = w.CreateCanvas(name, SortingOrder);
         canvas.gameObject.AddComponent<PanelHold>();
@@ -60,7 +59,7 @@ public static class AllyScreens
         if (onBack != null) popup.onBack.AddListener(onBack);
         root.AddImage("backdrop", UiTheme.Backdrop).Fill().gameObject.AddComponent<Blocker>();
         var panel = root.AddPanel("panel").At(Align.Center, 0, 0, width, height);
-        panel.AddTitleBar(title);
+        panel.AddTitleBar(titleKey).Localise();
         canvas.gameObject.SetActive(false);
         return (canvas, panel);
     }
@@ -79,28 +78,28 @@ public static class AllyScreens
 
     // ------------------------------------------------------------ the recruit offer
 
-    /// <summary>A warrior's panel: its crest, its words beside it; the back key answers as given.</summary>
-    private static (Canvas canvas, Image panel) Speaker(allyWarrior warrior, string name, string title, string wordsName, string words, Action onBack)
+    /// <summary>A warrior's panel: its crest, its words (a text key) beside it; the back key answers as given.</summary>
+    private static (Canvas canvas, Image panel) Speaker(allyWarrior warrior, string name, string titleKey, string wordsName, string wordsKey, Action onBack)
     {
-        var w = warrior.world;
-        var (canvas, panel) = Modal(w, name, T(w, title), 760, 470, onBack);
+        var (canvas, panel) = Modal(warrior.world, name, titleKey, 760, 470, onBack);
         Portrait(panel, AllyIcons.Warrior, 48, 112, 170);
-        Label(panel.gameObject, wordsName, T(w, words), 28, UiTheme.Text, Align.Left, bold: false).At(Align.TopLeft, 260, 114, 460, 84).wrap = true;
+        var words = Label(panel.gameObject, wordsName, wordsKey, 28, UiTheme.Text, Align.Left, bold: false).At(Align.TopLeft, 260, 114, 460, 84).Localise();
+        words.wrap = true;
         return (canvas, panel);
     }
 
     public static void Recruit(allyWarrior warrior)
     {
         var w = warrior.world;
-        var (canvas, panel) = Speaker(warrior, "reclutationCanvas", "ally_recruit_title", "offer", "ally_recruit_offer", warrior.buttonReclutateNo);
+        var (canvas, panel) = Speaker(warrior, "reclutationCanvas", "companions_recruit_title", "offer", "companions_recruit_offer", warrior.buttonReclutateNo);
         var price = Deco(panel.AddPanel("price", UiTheme.Inset, 22f, false).At(Align.TopLeft, 260, 214, 250, 82));
         price.borderColor = Gem.WithAlpha(0.6f);
         Deco(price.AddIcon("gemIcon", CurrencyIcons.Gem).At(Align.Left, 16, 0, 60, 60));
         warrior.costText = Label(price.gameObject, "costText", "0", 44, Gem, Align.Left).At(Align.Left, 90, 0, 150, 64);
 
-        var yes = panel.AddButton("buttonReclutateYes", T(w, "ally_recruit_yes"), warrior.buttonReclutateYes, UiTheme.Primary, 32).At(Align.Bottom, -150, -30, 270, 90);
+        var yes = panel.AddButton("buttonReclutateYes", "companions_recruit_yes", warrior.buttonReclutateYes, UiTheme.Primary, 32).At(Align.Bottom, -150, -30, 270, 90).Localise().Fitted();
         yes.clickSound = "";
-        panel.AddButton("buttonReclutateNo", T(w, "ally_recruit_no"), warrior.buttonReclutateNo, UiTheme.Neutral, 30).At(Align.Bottom, 150, -30, 270, 90);
+        panel.AddButton("buttonReclutateNo", "companions_recruit_no", warrior.buttonReclutateNo, UiTheme.Neutral, 30).At(Align.Bottom, 150, -30, 270, 90).Localise().Fitted();
 
         var more = NotEnoughNotice.Banner(panel, "popUPneedMoreGems", "gems", CurrencyIcons.Gem).At(Align.Bottom, 0, -136, 520, 70);
         warrior.popUPneedMoreGems = more.gameObject;
@@ -112,10 +111,10 @@ public static class AllyScreens
     public static void Thanks(allyWarrior warrior)
     {
         var w = warrior.world;
-        var (canvas, panel) = Speaker(warrior, "tanksCanvas", "ally_thanks_title", "words", "ally_thanks_words", warrior.buttonTanksOK);
+        var (canvas, panel) = Speaker(warrior, "tanksCanvas", "companions_thanks_title", "words", "companions_thanks_words", warrior.buttonTanksOK);
 
         var prize = panel.AddGroup("prizeIconObjet").At(Align.TopLeft, 260, 200, 460, 110);
-        Label(prize.gameObject, "caption", T(w, "ally_thanks_gift"), 24, UiTheme.TextGold, Align.Left).At(Align.TopLeft, 0, 0, 460, 34);
+        Label(prize.gameObject, "caption", "companions_thanks_gift", 24, UiTheme.TextGold, Align.Left).At(Align.TopLeft, 0, 0, 460, 34).Localise();
         var slot = Deco(prize.AddImage("slot", UiTheme.Slot).At(Align.TopLeft, 0, 38, 220, 72));
         slot.shape = ImageShape.Rounded;
         slot.cornerRadius = 18f;
@@ -124,7 +123,7 @@ public static class AllyScreens
         warrior.prizeText = Label(slot.gameObject, "prizeText", "", 40, UiTheme.TextGold, Align.Left).At(Align.Left, 82, 0, 130, 60);
         warrior.prizeIconObjet = prize.gameObject;
 
-        panel.AddButton("buttonTanksOK", T(w, "ally_thanks_ok"), warrior.buttonTanksOK, UiTheme.Primary, 32).At(Align.Bottom, 0, -30, 300, 90);
+        panel.AddButton("buttonTanksOK", "companions_thanks_ok", warrior.buttonTanksOK, UiTheme.Primary, 32).At(Align.Bottom, 0, -30, 300, 90).Localise().Fitted();
         warrior.tanksCanvas = canvas.gameObject;
     }
 
@@ -134,12 +133,13 @@ public static class AllyScreens
     {
         var w = giver.world;
         // The choice is the player's to make: the back key chooses nothing.
-        var (canvas, panel) = Modal(w, "helpGiverCanvas", T(w, "helper_title"), 900, 560, () => { });
-        Label(panel.gameObject, "hint", T(w, "helper_hint"), 26, UiTheme.TextMuted, bold: false).At(Align.Top, 0, 96, 820, 40);
+        var (canvas, panel) = Modal(w, "helpGiverCanvas", "companions_helper_title", 900, 560, () => { });
+        Label(panel.gameObject, "hint", "companions_helper_hint", 26, UiTheme.TextMuted, bold: false).At(Align.Top, 0, 96, 820, 40).Localise();
         var cards = panel.AddGroup("cards").Fill(0, 150, 0, 30);
 
-        var heal = ChoiceCard(cards.gameObject, "healthUpButton", 0, giver.healthUpButton, SkillIcons.HeartPlus, T(w, "helper_heal"), T(w, "helper_heal_hint"), out _, out _);
-        var skill = ChoiceCard(cards.gameObject, "skillButton", 0, giver.skillButton, CommonIcons.Star, T(w, "helper_skill"), "", out var icon, out var name);
+        var heal = ChoiceCard(cards.gameObject, "healthUpButton", giver.healthUpButton, SkillIcons.HeartPlus, "companions_helper_heal", out _, out var healLine);
+        healLine.Localise("companions_helper_heal_hint");
+        var skill = ChoiceCard(cards.gameObject, "skillButton", giver.skillButton, CommonIcons.Star, "companions_helper_skill", out var icon, out var name);
         giver.healCard = heal.Rect();
         giver.skillCard = skill.Rect();
         giver.skillButtonIcon = icon;
@@ -147,8 +147,8 @@ public static class AllyScreens
         giver.helpGiverCanvas = canvas.gameObject;
     }
 
-    /// <summary>A large card that is one button: an icon in a socket, a caption and a line; its decorations take no clicks.</summary>
-    private static Button ChoiceCard(GameObject parent, string name, float x, Action choose, Icon icon, string caption, string line, out Image iconImage, out Text lineText)
+    /// <summary>A large card that is one button: an icon in a socket, a caption (a text key) and a line; its decorations take no clicks.</summary>
+    private static Button ChoiceCard(GameObject parent, string name, Action choose, Icon icon, string captionKey, out Image iconImage, out Text lineText)
     {
         var b = parent.AddButton(name, "", choose, Card);
         b.clickSound = "";
@@ -156,15 +156,15 @@ public static class AllyScreens
         plate.cornerRadius = 26f;
         plate.borderColor = CardRim;
         plate.borderWidth = 3f;
-        b.At(Align.Center, x, 0, 340, 360);
+        b.At(Align.Center, 0, 0, 340, 360);
         b.transform.Find("label")?.gameObject.SetActive(false);
         var socket = Deco(b.AddImage("socket", Color.Hex("#141A38")).At(Align.Top, 0, 24, 160, 160));
         socket.shape = ImageShape.Circle;
         socket.borderColor = BattleTemplates.Gold;
         socket.borderWidth = 4f;
         iconImage = Deco(b.AddIcon("icon", icon).At(Align.Top, 0, 38, 132, 132));
-        Label(b.gameObject, "caption", caption, 32, UiTheme.TextGold).At(Align.Top, 0, 198, 320, 44);
-        lineText = Label(b.gameObject, "line", line, 22, UiTheme.Text, bold: false).At(Align.Top, 0, 246, 300, 80);
+        Label(b.gameObject, "caption", captionKey, 32, UiTheme.TextGold).At(Align.Top, 0, 198, 320, 44).Localise();
+        lineText = Label(b.gameObject, "line", "", 22, UiTheme.Text, bold: false).At(Align.Top, 0, 246, 300, 80);
         lineText.wrap = true;
         return b;
     }

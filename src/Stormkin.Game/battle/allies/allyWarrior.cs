@@ -1,3 +1,4 @@
+using Extras.Lang;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -25,7 +26,6 @@ public sealed class allyWarrior : Component, ITriggerEnter
 {
     public const string AllyTag = "ally";
     public const string SpendLabel = "pay_mercenary";
-    public const string LoyaltyText = "you_have_my_loyalty";
 
     public enum state { attack = 0, move = 1 }
 
@@ -262,7 +262,7 @@ public sealed class allyWarrior : Component, ITriggerEnter
         talkEffect?.SetActive(false);
         recluted = true;
         Run?.reproduceAudio(reclutedSound, 1f);
-        Run?.mensajeToPlayer(LevelTexts.Get(world, LoyaltyText));
+        Run?.mensajeToPlayer(Lang.Get(world, "you_have_my_loyalty"));
         var hero = PlayerManager.s_intance;
         if (hero != null)
         {

@@ -4,13 +4,12 @@ using Stormkin.Engine.UI;
 namespace Stormkin.Game.Battle.Skills;
 
 /// <summary>
-/// The skill catalogue as data (content/skills.json, one record per skill in catalogue order)
-/// and the skills' texts (content/skill_texts.json, until the language feature answers them).
+/// The skill catalogue as data (content/skills.json, one record per skill in catalogue order);
+/// the names and descriptions it holds are keys of the language tables.
 /// </summary>
 public static class SkillCatalog
 {
     public const string ContentPath = "content/skills.json";
-    public const string TextsPath = "content/skill_texts.json";
 
     /// <summary>A record as the table writes it: the icon by its library name and two colours.</summary>
     public sealed class Record
@@ -58,7 +57,4 @@ public static class SkillCatalog
         var s = r.secondary.Length > 0 ? Color.Hex(r.secondary) : Color.Lerp(p, Color.black, 0.38f);
         return icon.WithColors(p, s);
     }
-
-    /// <summary>A skill text by key (names and descriptions).</summary>
-    public static string Text(World world, string key) => TextTable.Get(world, TextsPath, key);
 }

@@ -1,3 +1,4 @@
+using Extras.Lang;
 using System.Numerics;
 using Stormkin.Engine.Audio;
 using Stormkin.Engine.Core;
@@ -23,8 +24,6 @@ public static class SkillScreens
     private static readonly Color CardRim = Color.Hex("#6C7FD1");
     private static readonly Color Socket = Color.Hex("#141A38");
 
-    public static string T(World w, string key) => SkillCatalog.Text(w, key);
-
     // ------------------------------------------------------------ the level-up choice
 
     /// <summary>Builds the level-up choice into the run's <c>playerLevelUpUI</c>, switched off.</summary>
@@ -37,7 +36,7 @@ public static class SkillScreens
         giver.explosion = w.Templates.Get(BattleTemplates.LevelChangeEffect);
 
         var panel = canvas.AddPanel("panel").At(Align.Center, 0, 6, 1120, 640);
-        panel.AddTitleBar(LevelTexts.Get(w, "level_level_up"));
+        panel.AddTitleBar("level_level_up").Localise();
         var badge = Deco(panel.AddImage("badge", UiTheme.Secondary).At(Align.TopLeft, 34, -22, 112, 112));
         badge.shape = ImageShape.Circle;
         badge.raised = true;
@@ -45,7 +44,7 @@ public static class SkillScreens
         badge.borderWidth = 4f;
         Deco(badge.AddIcon("star", CommonIcons.Star).At(Align.Top, 0, -26, 44, 44));
         giver.levelLabel = Label(badge.gameObject, "level", "2", 56, UiTheme.Text).Fill(0, 6, 0, 0);
-        Label(panel.gameObject, "hint", T(w, "skills_choose"), 28, UiTheme.TextMuted, bold: false).At(Align.Top, 0, 94, 800, 40);
+        Label(panel.gameObject, "hint", "skills_choose", 28, UiTheme.TextMuted, bold: false).At(Align.Top, 0, 94, 800, 40).Localise();
 
         var cards = panel.AddGroup("cards").Fill(0, 150, 0, 24);
         var canvasGo = canvas.gameObject;
@@ -56,8 +55,8 @@ public static class SkillScreens
 
         var nothing = panel.AddGroup("nothingLeft").Fill(0, 150, 0, 24);
         Deco(nothing.AddIcon("crown", CommonIcons.Crown).At(Align.Top, 0, 20, 150, 150));
-        Label(nothing.gameObject, "message", T(w, "skills_all_learned"), 34, UiTheme.TextGold).At(Align.Top, 0, 200, 900, 50);
-        var resume = nothing.AddButton("continueButton", LevelTexts.Get(w, "level_continue"), giver.continueButton, UiTheme.Primary, 32).At(Align.Bottom, 0, -40, 320, 86);
+        Label(nothing.gameObject, "message", "skills_all_learned", 34, UiTheme.TextGold).At(Align.Top, 0, 200, 900, 50).Localise();
+        var resume = nothing.AddButton("continueButton", "level_continue", giver.continueButton, UiTheme.Primary, 32).At(Align.Bottom, 0, -40, 320, 86).Localise();
         resume.onClick.AddListener(hide);
         nothing.gameObject.SetActive(false);
         giver.nothingLeft = nothing.gameObject;
@@ -100,7 +99,7 @@ public static class SkillScreens
         pill.shape = ImageShape.Rounded;
         pill.cornerRadius = 26f;
         pill.raised = true;
-        Label(pill.gameObject, "label", T(w, "skills_pick"), 26, Color.white).Fill(0, 0, 0, 4);
+        Label(pill.gameObject, "label", "skills_pick", 26, Color.white).Fill(0, 0, 0, 4).Localise();
         return (rect, icon, title, desc);
     }
 
@@ -111,7 +110,7 @@ public static class SkillScreens
     {
         var box = parent.AddPanel("skillsBox", UiTheme.Inset, 22f, false);
         box.borderColor = UiTheme.InsetBorder;
-        Label(box.gameObject, "caption", T(w, "skills_title"), 26, UiTheme.TextGold, Align.Left).At(Align.TopLeft, 22, 10, 300, 38);
+        Label(box.gameObject, "caption", "skills_title", 26, UiTheme.TextGold, Align.Left).At(Align.TopLeft, 22, 10, 300, 38).Localise();
         var view = box.AddScrollGrid("skillsList", new Vector2(96, 96), new Vector2(12, 12), 12f).Fill(10, 52, 10, 10);
         view.GetComponent<Image>()!.color = Color.clear;
         var content = view.content!;
@@ -135,7 +134,7 @@ public static class SkillScreens
         // Over the empty sockets while no skill has been taken.
         var none = box.AddPanel("noSkillsYet", UiTheme.Inset, 18f, false).Fill(10, 52, 10, 10);
         Deco(none.AddIcon("icon", CommonIcons.Star.WithColors(Color.Hex("#5B6794"), Color.Hex("#3D4C8F"))).At(Align.Center, 0, -50, 110, 110));
-        var line = Label(none.gameObject, "text", T(w, "skills_none_yet"), 24, UiTheme.TextMuted, bold: false).At(Align.Center, 0, 50, 420, 70);
+        var line = Label(none.gameObject, "text", "skills_none_yet", 24, UiTheme.TextMuted, bold: false).At(Align.Center, 0, 50, 420, 70).Localise();
         line.wrap = true;
         none.gameObject.SetActive(false);
 

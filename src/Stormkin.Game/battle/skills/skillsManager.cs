@@ -1,3 +1,4 @@
+using Extras.Lang;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
 
@@ -161,10 +162,10 @@ public sealed class skillsManager : Component
     }
 
     /// <summary>The display name of the first record with the key; "" when none has it.</summary>
-    public string getRealSkillName(string name) => First(name) is { } s ? SkillCatalog.Text(world, s.skillRealName) : "";
+    public string getRealSkillName(string name) => First(name) is { } s ? Lang.Get(world, s.skillRealName) : "";
 
     /// <summary>The description of the first record with the key; "" when none has it.</summary>
-    public string getRealSkillDescription(string name) => First(name) is { } s ? SkillCatalog.Text(world, s.description) : "";
+    public string getRealSkillDescription(string name) => First(name) is { } s ? Lang.Get(world, s.description) : "";
 
     /// <summary>The icon of the first record with the key; null when none has it.</summary>
     public Icon? getSkillIcon(string name) => First(name)?.icon;

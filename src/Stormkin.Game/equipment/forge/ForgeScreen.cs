@@ -1,3 +1,4 @@
+using Extras.Lang;
 using Stormkin.Engine.Animation;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Physics;
@@ -89,7 +90,7 @@ public static class ForgeScreen
         var name = card.AddPanel("nameBand", UiTheme.PanelHeader.WithAlpha(0.9f), 22, false).At(Align.TopLeft, 18, 16, 260, 56);
         name.raycastTarget = false;
         name.AddIcon("icon", ForgeIcons.Cauldron).At(Align.Left, 4, 0, 52, 52);
-        var title = name.AddText("title", "Shaman's Forge", 26, Color.white, Align.Left).At(Align.Left, 60, -1, 196, 44);
+        var title = name.AddText("title", "forge_title", 26, Color.white, Align.Left).At(Align.Left, 60, -1, 196, 44).Localise().Fitted();
         title.bold = true;
         title.outline = true;
 
@@ -120,7 +121,7 @@ public static class ForgeScreen
         var spark = banner.AddIcon("sparkRight", CommonIcons.Star.WithColors(Magic, Color.Hex("#7B2CBF"))).At(Align.Right, -14, 0, 56, 56).gameObject.AddComponent<hintBob>();
         spark.height = 5f;
         spark.phase = 0.5f;
-        var text = banner.AddText("text", "The shaman is forging...", 28, UiTheme.TextGold).At(Align.Top, 0, 10, 400, 40);
+        var text = banner.AddText("text", "forge_forging", 28, UiTheme.TextGold).At(Align.Top, 0, 10, 400, 40).Localise().Fitted();
         text.bold = true;
         text.outline = true;
         var bar = banner.AddBar("progress", 0f, Magic).At(Align.Bottom, 0, -14, 380, 18);
@@ -131,7 +132,7 @@ public static class ForgeScreen
 
     private static void Actions(RectTransform tab, menuForge forge, principalMenuManager hub)
     {
-        var incant = BigButton(tab, "incantButton", "Incantation", "Mix 3 to 8 loot items", ForgeIcons.Cauldron, forge.incantationButton, UiTheme.Primary)
+        var incant = BigButton(tab, "incantButton", "forge_incantation", "forge_incantation_line", ForgeIcons.Cauldron, forge.incantationButton, UiTheme.Primary)
             .At(Align.TopRight, 0, 0, 440, 210);
         var price = incant.AddPanel("price", Color.Hex("#0F153055"), 18, false).At(Align.BottomLeft, 150, -20, 270, 50);
         price.raycastTarget = false;
@@ -139,13 +140,13 @@ public static class ForgeScreen
         price.AddText("gems", forge.gemsCostXitem.ToString(), 22, Color.white, Align.Left).At(Align.Left, 46, -1, 40, 36).bold = true;
         price.AddIcon("coin", CurrencyIcons.Coin).At(Align.Left, 84, 0, 40, 40);
         price.AddText("coins", forge.coinsCostXitem.ToString(), 22, Color.white, Align.Left).At(Align.Left, 126, -1, 60, 36).bold = true;
-        price.AddText("each", "per item", 18, Color.white.WithAlpha(0.8f), Align.Left).At(Align.Left, 184, -1, 90, 36);
+        price.AddText("each", "forge_per_item", 18, Color.white.WithAlpha(0.8f), Align.Left).At(Align.Left, 184, -1, 84, 36).Localise().Fitted();
 
         var carrier = tab.AddGroup("timeBlocker").At(Align.TopRight, 0, 0, 440, 210);
-        CoolDown(carrier, ForgeTimer, ForgeUnit, ForgeInterval, hub, "The fire is resting", "Ready in");
+        CoolDown(carrier, ForgeTimer, ForgeUnit, ForgeInterval, hub, "forge_fire_resting", "forge_ready_in");
         forge.timeBlocker = carrier.gameObject;
 
-        BigButton(tab, "recipesButton", "Recipes", "Secret mixes with fixed prizes", ForgeIcons.Scroll, () => forge.recipesButton(1), UiTheme.Secondary)
+        BigButton(tab, "recipesButton", "forge_recipes", "forge_recipes_line", ForgeIcons.Scroll, () => forge.recipesButton(1), UiTheme.Secondary)
             .At(Align.TopRight, 0, 226, 440, 130);
     }
 
@@ -166,9 +167,9 @@ public static class ForgeScreen
         cover.gameObject.AddComponent<Blocker>();
         cover.borderColor = UiTheme.InsetBorder;
         cover.AddIcon("clock", CommonIcons.Clock).At(Align.Left, 18, 0, 84, 84);
-        var l = cover.AddText("line", line, 24, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 116, 22, 300, 32);
+        var l = cover.AddText("line", line, 24, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 116, 22, 300, 32).Localise().Fitted();
         l.bold = true;
-        cover.AddText("readyIn", readyIn, 20, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 116, 58, 110, 30);
+        cover.AddText("readyIn", readyIn, 20, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 116, 58, 300, 30).Localise().Fitted();
         var countdown = cover.AddText("regressive", "", 30, Color.white, Align.Left).At(Align.TopLeft, 116, 84, 200, 40);
         countdown.bold = true;
         countdown.outline = true;
@@ -178,7 +179,7 @@ public static class ForgeScreen
         skip.clickSound = "";
         skip.onClick.AddListener(hub.clickSound);
         skip.transform.Find("label")!.gameObject.SetActive(false);
-        skip.AddText("skip", "Skip", 22, Color.white, Align.Left).At(Align.Left, 12, -3, 60, 40).bold = true;
+        skip.AddText("skip", "common_skip", 22, Color.white, Align.Left).At(Align.Left, 8, -3, 60, 40).Localise().Fitted().bold = true;
         skip.AddIcon("gem", CurrencyIcons.Gem).At(Align.Left, 66, -3, 40, 40);
         var cost = skip.AddText("cost", timeSystem.SkipCost.ToString(), 22, Color.white, Align.Left).At(Align.Left, 104, -3, 40, 40);
         cost.bold = true;
@@ -194,12 +195,12 @@ public static class ForgeScreen
         var b = parent.AddButton(name, "", press, color, 30);
         b.clickSound = "";
         var t = b.transform.Find("label")!.gameObject.GetComponent<Text>()!;
-        t.text = label;
+        t.Localise(label);
         t.fontSize = 36;
         t.alignment = Align.Left;
         t.Rect().At(Align.TopLeft, 150, 22, 280, 48);
         b.AddIcon("icon", icon).At(Align.Left, 14, -4, 124, 124);
-        var sub = b.AddText("line", line, 20, Color.white.WithAlpha(0.85f), Align.Left).At(Align.TopLeft, 150, 72, 280, 52);
+        var sub = b.AddText("line", line, 20, Color.white.WithAlpha(0.85f), Align.Left).At(Align.TopLeft, 150, 72, 280, 52).Localise().Fitted();
         sub.wrap = true;
         return b;
     }
@@ -236,7 +237,7 @@ public static class ForgeScreen
             label.alignment = Align.Left;
             label.Rect().At(Align.TopLeft, 150, 22, 280, 48);
             talents.transform.Find("icon")?.gameObject.Rect().At(Align.Left, 14, -4, 124, 124);
-            talents.AddText("line", "Spend talent potions", 20, Color.white.WithAlpha(0.85f), Align.Left).At(Align.TopLeft, 150, 72, 280, 52).wrap = true;
+            talents.AddText("line", "forge_talents_line", 20, Color.white.WithAlpha(0.85f), Align.Left).At(Align.TopLeft, 150, 72, 280, 52).Localise().Fitted().wrap = true;
         }
 
         var backdrop = canvas.AddImage(BackdropName, UiTheme.Backdrop).Fill();
@@ -265,7 +266,7 @@ public static class ForgeScreen
         if (backdrop) root.AddImage("backdrop", UiTheme.Backdrop).Fill().gameObject.AddComponent<Blocker>();
         else root.AddImage("catcher", Color.clear).Fill().gameObject.AddComponent<Blocker>();
         var panel = root.AddPanel("panel").At(Align.Center, 0, 0, width, height);
-        panel.AddTitleBar(title, 76, 36);
+        panel.AddTitleBar(title, 76, 36).Localise();
         root.gameObject.SetActive(false);
         return popup;
     }
@@ -280,7 +281,7 @@ public static class ForgeScreen
     // The ring of mix positions round the cauldron, the odds and price, clear and mix.
     private static void Incantation(Canvas canvas, menuForge forge)
     {
-        var popup = Screen(canvas, IncantationName, "Incantation", 1120, 640, forge.closeButton, backdrop: false);
+        var popup = Screen(canvas, IncantationName, "forge_incantation", 1120, 640, forge.closeButton, backdrop: false);
         forge.panelIncantation = popup.gameObject;
         var body = popup.Body();
         Close(body, forge.closeButton);
@@ -297,7 +298,7 @@ public static class ForgeScreen
         count.raycastTarget = false;
         var quant = count.AddText("itemsQuant", "0", 26, UiTheme.TextGold, Align.Right).At(Align.Left, 4, -1, 50, 36);
         quant.bold = true;
-        count.AddText("of", "items", 22, UiTheme.TextMuted, Align.Left).At(Align.Left, 60, -1, 70, 36);
+        count.AddText("of", "forge_items", 22, UiTheme.TextMuted, Align.Left).At(Align.Left, 58, -1, 68, 36).Localise().Fitted();
         forge.itemsQuant = quant;
 
         for (var i = 0; i < menuForge.Positions; i++)
@@ -330,24 +331,24 @@ public static class ForgeScreen
         var odds = side.AddPanel("panelPorcentajes", UiTheme.Inset, 22, false).At(Align.Top, 0, 0, 500, 270);
         odds.borderColor = UiTheme.InsetBorder;
         odds.raycastTarget = false;
-        odds.AddText("caption", "What the shaman may brew", 22, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 20, 10, 400, 30).bold = true;
-        forge.coinsPercent = OddsRow(odds, "coins", CurrencyIcons.Coin, "Coins", 0);
-        forge.runesPercent = OddsRow(odds, "runes", CurrencyIcons.RuneWeapon, "Runes", 1);
-        forge.potionPercent = OddsRow(odds, "potion", CurrencyIcons.Potion, "Talent potion", 2);
-        forge.gemsPercent = OddsRow(odds, "gems", CurrencyIcons.Gem, "Gems", 3);
-        forge.equipPercent = OddsRow(odds, "equip", EquipmentIcons.Sword.WithFrame(IconFrame.Epic), "Equipment", 4);
+        odds.AddText("caption", "forge_odds_caption", 22, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 20, 10, 460, 30).Localise().Fitted().bold = true;
+        forge.coinsPercent = OddsRow(odds, "coins", CurrencyIcons.Coin, "coins", 0);
+        forge.runesPercent = OddsRow(odds, "runes", CurrencyIcons.RuneWeapon, "runes", 1);
+        forge.potionPercent = OddsRow(odds, "potion", CurrencyIcons.Potion, "talent_potion", 2);
+        forge.gemsPercent = OddsRow(odds, "gems", CurrencyIcons.Gem, "gems", 3);
+        forge.equipPercent = OddsRow(odds, "equip", EquipmentIcons.Sword.WithFrame(IconFrame.Epic), "equipment", 4);
         forge.panelPorcentajes = odds.gameObject;
 
         var hint = side.AddPanel("hint", UiTheme.Inset, 22, false).At(Align.Top, 0, 0, 500, 270);
         hint.raycastTarget = false;
         hint.transform.SetAsFirstSibling();
         hint.AddIcon("scroll", ForgeIcons.Scroll).At(Align.Top, 0, 26, 96, 96);
-        var hintText = hint.AddText("text", "Tap a circle to add an ingredient. Three or more make an incantation; the more you mix, the rarer the prize.", 22, UiTheme.TextMuted).At(Align.Top, 0, 134, 440, 110);
+        var hintText = hint.AddText("text", "forge_incantation_hint", 22, UiTheme.TextMuted).At(Align.Top, 0, 134, 440, 110).Localise().Fitted();
         hintText.wrap = true;
 
         var cost = side.AddPanel("cost", UiTheme.Slot, 22, false).At(Align.Top, 0, 286, 500, 84);
         cost.raycastTarget = false;
-        cost.AddText("caption", "Price", 22, UiTheme.TextMuted, Align.Left).At(Align.Left, 20, 0, 90, 40).bold = true;
+        cost.AddText("caption", "forge_price", 22, UiTheme.TextMuted, Align.Left).At(Align.Left, 16, 0, 92, 40).Localise().Fitted().bold = true;
         cost.AddIcon("gem", CurrencyIcons.Gem).At(Align.Left, 110, 0, 56, 56);
         var gems = cost.AddText("mixGemsCost", "0", 32, Color.white, Align.Left).At(Align.Left, 170, -1, 100, 50);
         gems.bold = true;
@@ -359,15 +360,16 @@ public static class ForgeScreen
         coins.outline = true;
         forge.mixCoinsCost = coins;
 
-        var clear = side.AddButton("buttonClear", "Clear", forge.clearIncatation, UiTheme.Neutral, 30).At(Align.BottomLeft, 0, -20, 170, 100);
+        var clear = side.AddButton("buttonClear", "forge_clear", forge.clearIncatation, UiTheme.Neutral, 30).At(Align.BottomLeft, 0, -20, 170, 100).Localise();
         clear.clickSound = "";
         forge.buttonClear = clear.gameObject;
-        var mix = side.AddButton("mix", "MIX", forge.mixIncantationButton, UiTheme.Accent, 44).At(Align.BottomRight, 0, -20, 310, 100);
+        var mix = side.AddButton("mix", "forge_mix", forge.mixIncantationButton, UiTheme.Accent, 44).At(Align.BottomRight, 0, -20, 310, 100).Localise();
         mix.clickSound = "";
         mix.AddIcon("icon", CommonIcons.Star).At(Align.Left, 20, -3, 60, 60);
+        mix.transform.Find("label")!.gameObject.Rect().Fill(84, 0, 14, 4);
         var block = side.AddPanel("buttonMixBlock", CoverPlate, 24, false).At(Align.BottomRight, 0, -20, 310, 100);
         block.gameObject.AddComponent<Blocker>();
-        var blockText = block.AddText("text", "Add at least 3 items", 24, UiTheme.TextMuted).Fill(12, 0, 12, 4);
+        var blockText = block.AddText("text", "forge_add_three", 24, UiTheme.TextMuted).Fill(12, 0, 12, 4).Localise().Fitted();
         blockText.bold = true;
         blockText.wrap = true;
         forge.buttonMixBlock = block.gameObject;
@@ -377,7 +379,7 @@ public static class ForgeScreen
     {
         var y = 46f + row * 44f;
         panel.AddIcon(name + "Icon", icon).At(Align.TopLeft, 20, y, 40, 40);
-        panel.AddText(name + "Label", label, 24, UiTheme.Text, Align.Left).At(Align.TopLeft, 72, y + 2, 260, 36);
+        panel.AddText(name + "Label", label, 24, UiTheme.Text, Align.Left).At(Align.TopLeft, 72, y + 2, 280, 36).Localise().Fitted();
         var t = panel.AddText(name + "Percent", "", 26, UiTheme.TextGold, Align.Right).At(Align.TopRight, -24, y + 2, 120, 36);
         t.bold = true;
         return t;
@@ -386,7 +388,7 @@ public static class ForgeScreen
     // The ingredient grid, and the notice when there is none.
     private static void Items(Canvas canvas, menuForge forge)
     {
-        var popup = Screen(canvas, ItemsName, "Choose an ingredient", 960, 560, forge.backToIncantation, backdrop: false);
+        var popup = Screen(canvas, ItemsName, "forge_choose_ingredient", 960, 560, forge.backToIncantation, backdrop: false);
         forge.panelItemsSelect = popup.gameObject;
         var body = popup.Body();
         var back = body.AddButton("back", "<", forge.backToIncantation, UiTheme.Secondary, 40).At(Align.TopLeft, -18, -18, 64, 64);
@@ -423,9 +425,9 @@ public static class ForgeScreen
 
         var none = body.AddPanel("popUpFaltanItems", UiTheme.PanelHeader, 26, true).At(Align.Center, 0, 30, 640, 300);
         none.AddIcon("chest", ChestIcons.ChestWood).At(Align.Top, 0, 20, 110, 110);
-        var text = none.AddText("text", "No ingredients yet! Open prize chests in the lands to gather plants, eyes and potions.", 24, Color.white).At(Align.Top, 0, 138, 580, 80);
+        var text = none.AddText("text", "forge_no_ingredients", 24, Color.white).At(Align.Top, 0, 138, 580, 80).Localise().Fitted();
         text.wrap = true;
-        var ok = none.AddButton("ok", "OK", forge.closeButton, UiTheme.Primary, 30).At(Align.Bottom, 0, -18, 200, 68);
+        var ok = none.AddButton("ok", "common_ok", forge.closeButton, UiTheme.Primary, 30).At(Align.Bottom, 0, -18, 200, 68).Localise();
         ok.clickSound = "";
         none.gameObject.SetActive(false);
         forge.popUpFaltanItems = none.gameObject;
@@ -433,13 +435,13 @@ public static class ForgeScreen
 
     private static void NeedGems(Canvas canvas, menuForge forge, principalMenuManager hub)
     {
-        var popup = NotEnoughNotice.Popup(canvas.gameObject, NeedGemsName, "gems", CurrencyIcons.Gem, "The shaman asks gems for every item in the mix.", 620, 400, hub);
-        var store = popup.Body().AddButton("store", "Get gems", () =>
+        var popup = NotEnoughNotice.Popup(canvas.gameObject, NeedGemsName, "gems", CurrencyIcons.Gem, "forge_need_gems_text", 620, 400, hub);
+        var store = popup.Body().AddButton("store", "common_get_gems", () =>
         {
             popup.Close();
             forge.closeButton();
             hub.storeButtonGems();
-        }, UiTheme.Primary, 30).At(Align.Bottom, 0, -24, 240, 72);
+        }, UiTheme.Primary, 30).At(Align.Bottom, 0, -24, 240, 72).Localise();
         store.clickSound = "";
         forge.popUpNeedsGems = popup.gameObject;
     }
@@ -459,7 +461,7 @@ public static class ForgeScreen
             ring.raycastTarget = false;
         }
         rays.gameObject.AddComponent<uiPulse>();
-        var title = root.AddText("title", "The shaman has forged!", 42, UiTheme.TextGold).At(Align.Center, 0, -250, 900, 60);
+        var title = root.AddText("title", "forge_forged", 42, UiTheme.TextGold).At(Align.Center, 0, -250, 900, 60).Localise().Fitted();
         title.bold = true;
         title.outline = true;
         var icon = root.AddImage("rewardToShow", Color.clear).At(Align.Center, 0, -40, 230, 230);
@@ -471,7 +473,7 @@ public static class ForgeScreen
         text.outline = true;
         var type = root.AddText("rewardTypeText", "", 28, UiTheme.TextMuted).At(Align.Center, 0, 170, 800, 40);
         type.bold = true;
-        var collect = root.AddButton("buttonCloseReward", "Collect", forge.closeButton, UiTheme.Primary, 34).At(Align.Bottom, 0, -48, 300, 88);
+        var collect = root.AddButton("buttonCloseReward", "common_collect", forge.closeButton, UiTheme.Primary, 34).At(Align.Bottom, 0, -48, 300, 88).Localise();
         collect.clickSound = "";
         popup.onBack.AddListener(() => { if (collect.gameObject.activeSelf) forge.closeButton(); });
         root.gameObject.SetActive(false);
@@ -487,7 +489,7 @@ public static class ForgeScreen
     // The recipe list, the ad unlock under its cool-down, the no-video notice and the new-recipe banner.
     private static void Recipes(Canvas canvas, menuForge forge, cookingRecipesManager recipes, principalMenuManager hub)
     {
-        var popup = Screen(canvas, RecipesName, "Recipes", 960, 640, () => forge.recipesButton(0), backdrop: true);
+        var popup = Screen(canvas, RecipesName, "forge_recipes", 960, 640, () => forge.recipesButton(0), backdrop: true);
         forge.recipesPanel = popup.gameObject;
         var body = popup.Body();
         Close(body, () => forge.recipesButton(0));
@@ -497,7 +499,7 @@ public static class ForgeScreen
         recipes.recipesContainer = scroll.content.gameObject;
         var none = body.AddGroup("noRecipesText").At(Align.Top, 0, 150, 700, 260);
         none.AddIcon("scroll", ForgeIcons.Scroll.WithColors(UiTheme.InsetBorder, UiTheme.Inset)).At(Align.Top, 0, 0, 130, 130);
-        var noneText = none.AddText("text", "No recipes known yet. Watch a video to learn one: a recipe's mix always makes its prize.", 24, UiTheme.TextMuted).At(Align.Top, 0, 150, 640, 90);
+        var noneText = none.AddText("text", "forge_no_recipes", 24, UiTheme.TextMuted).At(Align.Top, 0, 150, 640, 90).Localise().Fitted();
         noneText.wrap = true;
         list.noRecipesText = none.gameObject;
 
@@ -507,22 +509,22 @@ public static class ForgeScreen
         unlock.onClick.AddListener(hub.clickSound);
         unlock.AddIcon("play", CommonIcons.AdPlay.WithColors(Color.white, UiTheme.Accent)).At(Align.Left, 24, -3, 72, 72);
         var label = unlock.transform.Find("label")!.gameObject.GetComponent<Text>()!;
-        label.text = "Learn a recipe";
+        label.Localise("forge_learn_recipe");
         label.fontSize = 34;
         label.alignment = Align.Left;
         label.Rect().At(Align.TopLeft, 112, 14, 480, 44);
-        unlock.AddText("line", "Watch a video", 22, Color.white.WithAlpha(0.85f), Align.Left).At(Align.TopLeft, 112, 60, 480, 32);
+        unlock.AddText("line", "common_watch_video", 22, Color.white.WithAlpha(0.85f), Align.Left).At(Align.TopLeft, 112, 60, 480, 32).Localise().Fitted();
 
         var carrier = offer.AddGroup("recipesTimeSystem").Fill();
-        CoolDown(carrier, RecipesTimer, RecipesUnit, RecipesInterval, hub, "The shaman is thinking", "Next recipe in");
+        CoolDown(carrier, RecipesTimer, RecipesUnit, RecipesInterval, hub, "forge_shaman_thinking", "forge_next_recipe_in");
         recipes.recipesTimeSystem = carrier.gameObject;
 
         var noVideo = body.AddPanel("panelNoAvailableVideo", UiTheme.PanelHeader, 26, true).At(Align.Center, 0, 20, 600, 260);
         noVideo.gameObject.AddComponent<Blocker>();
         noVideo.AddIcon("play", CommonIcons.AdPlay).At(Align.Top, 0, 20, 90, 90);
-        var noVideoText = noVideo.AddText("text", "No video is ready right now. Try again in a moment!", 24, Color.white).At(Align.Top, 0, 118, 540, 64);
+        var noVideoText = noVideo.AddText("text", "common_no_video", 24, Color.white).At(Align.Top, 0, 118, 540, 64).Localise().Fitted();
         noVideoText.wrap = true;
-        var ok = noVideo.AddButton("ok", "OK", () => noVideo.gameObject.SetActive(false), UiTheme.Primary, 28).At(Align.Bottom, 0, -16, 180, 60);
+        var ok = noVideo.AddButton("ok", "common_ok", () => noVideo.gameObject.SetActive(false), UiTheme.Primary, 28).At(Align.Bottom, 0, -16, 180, 60).Localise();
         ok.clickSound = "";
         ok.onClick.AddListener(hub.clickSound);
         noVideo.gameObject.SetActive(false);
@@ -533,7 +535,7 @@ public static class ForgeScreen
         news.borderWidth = 4f;
         news.raycastTarget = false;
         news.AddIcon("scroll", ForgeIcons.Scroll).At(Align.Left, 16, 0, 90, 90);
-        var newsTitle = news.AddText("title", "New recipe!", 34, UiTheme.TextGold, Align.Left).At(Align.TopLeft, 120, 14, 480, 44);
+        var newsTitle = news.AddText("title", "forge_new_recipe", 34, UiTheme.TextGold, Align.Left).At(Align.TopLeft, 120, 14, 480, 44).Localise().Fitted();
         newsTitle.bold = true;
         newsTitle.outline = true;
         var newsName = news.AddText("name", "", 26, Color.white, Align.Left).At(Align.TopLeft, 120, 64, 480, 40);

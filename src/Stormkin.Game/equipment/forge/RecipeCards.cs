@@ -1,3 +1,4 @@
+using Extras.Lang;
 using System.Globalization;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Physics;
@@ -33,7 +34,7 @@ public static class RecipeCards
         card.borderColor = UiTheme.InsetBorder;
         card.raycastTarget = false;
         card.AddIcon("scroll", ForgeIcons.Scroll).At(Align.TopLeft, 12, 8, 40, 40);
-        var title = card.AddText("title", itemsInventoryManager.Text(w, titleKey), 24, UiTheme.TextGold, Align.Left).At(Align.TopLeft, 58, 10, 420, 34);
+        var title = card.AddText("title", titleKey, 24, UiTheme.TextGold, Align.Left).At(Align.TopLeft, 58, 10, 420, 34).Localise().Fitted();
         title.bold = true;
         title.outline = true;
 

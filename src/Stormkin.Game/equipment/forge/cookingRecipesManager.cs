@@ -1,3 +1,4 @@
+using Extras.Lang;
 using System.Collections;
 using System.Text.Json.Serialization;
 using Stormkin.Engine.Core;
@@ -142,7 +143,7 @@ public sealed class cookingRecipesManager : Component, IcookingRecipesManager
         {
             if (r.recipeName != rName) continue;
             r.purchaseRecipe();
-            if (newRecipeName != null) newRecipeName.text = itemsInventoryManager.Text(world, r.recipeTitle);
+            if (newRecipeName != null) newRecipeName.text = Lang.Get(world, r.recipeTitle);
             if (_popup != null) StopCoroutine(_popup);
             _popup = StartCoroutine(NewRecipePopup());
         }

@@ -1,3 +1,4 @@
+using Extras.Lang;
 using System.Collections;
 using System.Globalization;
 using Stormkin.Engine.Animation;
@@ -204,7 +205,7 @@ public sealed class incantationRewardsGiver : Component
                 Debug.Warn($"The forge gives no {candidate.sourceScript}.");
                 return;
         }
-        Panel(rewardIcon, display, T(rarity.ToString()));
+        Panel(rewardIcon, display, Lang.Get(world, rarity.ToString()));
     }
 
     /// <summary>Coins (7 in 11) or runes of a kind drawn among the four.</summary>
@@ -213,24 +214,24 @@ public sealed class incantationRewardsGiver : Component
         if (Random.Range(0, 11) >= 4)
         {
             purchasePrize(coins, prizeType.money);
-            Panel(moneyIcon, coins.ToString(CultureInfo.InvariantCulture) + T("gold"), T("coins"));
+            Panel(moneyIcon, coins.ToString(CultureInfo.InvariantCulture) + Lang.Get(world, "gold"), Lang.Get(world, "coins"));
             return;
         }
         var (kind, icon, word) = Random.Range(0, 4) switch
         {
-            0 => (prizeType.accRunes, accRuneIcon, "accesories"),
-            1 => (prizeType.petRunes, petRuneIcon, "pets"),
-            2 => (prizeType.shieldRunes, shieldRuneIcon, "shields"),
-            _ => (prizeType.weapRunes, weaponRuneIcon, "weapons"),
+            0 => (prizeType.accRunes, accRuneIcon, Lang.Get(world, "accesories")),
+            1 => (prizeType.petRunes, petRuneIcon, Lang.Get(world, "pets")),
+            2 => (prizeType.shieldRunes, shieldRuneIcon, Lang.Get(world, "shields")),
+            _ => (prizeType.weapRunes, weaponRuneIcon, Lang.Get(world, "weapons")),
         };
         purchasePrize(runes, kind);
-        Panel(icon, runes.ToString(CultureInfo.InvariantCulture) + "x " + T("runes"), T(word));
+        Panel(icon, runes.ToString(CultureInfo.InvariantCulture) + "x " + Lang.Get(world, "runes"), word);
     }
 
     public void purchaseTalentPotion()
     {
         Profile?.addTalentPotion(1);
-        Panel(talentPotIcon, "1x " + T("potion"), T("talents"));
+        Panel(talentPotIcon, "1x " + Lang.Get(world, "potion"), Lang.Get(world, "talents"));
     }
 
     /// <summary>Credits a prize of a kind: coins, gems or one of the four rune kinds.</summary>
@@ -295,8 +296,8 @@ public sealed class incantationRewardsGiver : Component
             if (result != name) continue;
             purchasePrize(amount, kind);
             var times = "x" + amount.ToString(CultureInfo.InvariantCulture);
-            if (kind == prizeType.money) Panel(PrizeIcon(kind), times, T(key));
-            else Panel(PrizeIcon(kind), T(key), times);
+            if (kind == prizeType.money) Panel(PrizeIcon(kind), times, Lang.Get(world, key));
+            else Panel(PrizeIcon(kind), Lang.Get(world, key), times);
             return;
         }
         Debug.Warn($"Unknown recipe result '{name}': nothing is paid.");
@@ -345,8 +346,6 @@ public sealed class incantationRewardsGiver : Component
         if (rewardText != null) rewardText.text = text;
         if (rewardTypeText != null) rewardTypeText.text = type;
     }
-
-    private string T(string key) => itemsInventoryManager.Text(world, key);
 
     private static void Show(GameObject? go, bool shown)
     {

@@ -1,3 +1,4 @@
+using Extras.Lang;
 using System.Globalization;
 using System.Text;
 using System.Text.Json.Serialization;
@@ -56,7 +57,6 @@ public sealed class itemsAcumulatedDB
 public sealed class itemsInventoryManager : Component
 {
     public const string ContentPath = "content/loot_items.json";
-    public const string TextsPath = "content/forge_texts.json";
     public const string StockSuffix = "Quant";
 
     private static readonly StaticSlot<itemsInventoryManager> slot = new();
@@ -127,7 +127,7 @@ public sealed class itemsInventoryManager : Component
     public Icon? getItemIcon(string itemN) => First(itemN)?.icon;
 
     /// <summary>The display name of the item; "" for an unknown name.</summary>
-    public string getItemRealName(string itemN) => First(itemN) is { } r ? Text(world, r.itemRealName) : "";
+    public string getItemRealName(string itemN) => First(itemN) is { } r ? Lang.Get(world, r.itemRealName) : "";
 
     /// <summary>A catalogue record's name drawn uniformly; "" for an empty catalogue.</summary>
     public string getRandomItem()
@@ -279,7 +279,4 @@ public sealed class itemsInventoryManager : Component
 
     /// <summary>The working list's lines (distinct items, not their sum).</summary>
     public int getActualItemsNumber() => acumulatedItemsList.acumList.Count;
-
-    /// <summary>A forge text by key.</summary>
-    public static string Text(World world, string key) => TextTable.Get(world, TextsPath, key);
 }

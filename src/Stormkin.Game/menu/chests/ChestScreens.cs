@@ -1,3 +1,4 @@
+using Extras.Lang;
 using System.Text.Json;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Physics;
@@ -66,7 +67,7 @@ public static class ChestScreens
     {
         var looks = Load(canvas.world);
         var store = canvas.AddPanel(StorePanel).At(Align.Top, 0, 96, 1248, 504);
-        store.AddTitleBar("Store", 76, 36);
+        store.AddTitleBar("menu_tab_store", 76, 36).Localise();
         var scroll = store.AddScrollList("storeScroll", 14, 12).Fill(14, 88, 14, 14);
         hub.storeScroll = scroll;
         hub.panelStore = store.gameObject;
@@ -85,7 +86,7 @@ public static class ChestScreens
         var soon = scroll.content!.AddPanel("comingSoon", UiTheme.Slot, 20, false).At(Align.TopLeft, 0, 0, 1192, 110);
         soon.raycastTarget = false;
         soon.AddIcon("gem", CurrencyIcons.Gem).At(Align.Left, 24, 0, 76, 76);
-        var t = soon.AddText("line", "Gem packs and coin bundles are on their way. Come back soon!", 24, UiTheme.TextMuted, Align.Left).At(Align.Left, 118, 0, 1040, 60);
+        var t = soon.AddText("line", "store_coming_soon", 24, UiTheme.TextMuted, Align.Left).At(Align.Left, 118, 0, 1040, 60).Localise().Fitted();
         t.wrap = true;
 
         StoreSignal(canvas, hub);
@@ -103,7 +104,7 @@ public static class ChestScreens
         card.raycastTarget = false;
         var band = card.AddPanel("band", Color.Hex(look.band), 24, false).At(Align.Top, 0, 0, 384, 58);
         band.raycastTarget = false;
-        var title = band.AddText("title", look.title, 28, Color.white).Fill(0, 0, 0, 3);
+        var title = band.AddText("title", look.title, 28, Color.white).Fill(0, 0, 0, 3).Localise().Fitted();
         title.bold = true;
         title.outline = true;
 
@@ -111,7 +112,7 @@ public static class ChestScreens
         halo.shape = ImageShape.Circle;
         halo.raycastTarget = false;
         card.AddIcon("chest", look.Closed).At(Align.Top, 0, 70, 168, 168);
-        var line = card.AddText("line", look.line, 21, UiTheme.TextMuted).At(Align.Top, 0, 242, 360, 30);
+        var line = card.AddText("line", look.line, 21, UiTheme.TextMuted).At(Align.Top, 0, 242, 360, 30).Localise().Fitted();
         line.wrap = true;
 
         switch (look.kind)
@@ -147,7 +148,7 @@ public static class ChestScreens
         var ad = GiftScreens.Button(slot, "purchaseButton", "", () => chests.purchaseButton(look.kind), UiTheme.Accent, 28).Fill();
         ad.onClick.AddListener(hub.clickSound);
         ad.AddIcon("play", CommonIcons.AdPlay.WithColors(Color.white, UiTheme.Accent)).At(Align.Left, 10, -3, 50, 50);
-        var free = ad.AddText("free", "Free", 30, Color.white, Align.Left).At(Align.Left, 66, -3, 96, 50);
+        var free = ad.AddText("free", "chests_free", 30, Color.white, Align.Left).At(Align.Left, 66, -3, 100, 50).Localise().Fitted();
         free.bold = true;
         free.outline = true;
 
@@ -167,7 +168,7 @@ public static class ChestScreens
         timer.regressive = countdown;
         var skip = GiftScreens.Button(cover, "dontWait", "", timer.dontWait, UiTheme.Secondary, 20).At(Align.Bottom, 0, -5, 150, 36);
         skip.onClick.AddListener(hub.clickSound);
-        var skipLabel = skip.AddText("label2", "Skip", 20, Color.white, Align.Left).At(Align.Left, 14, -2, 60, 30);
+        var skipLabel = skip.AddText("label2", "common_skip", 20, Color.white, Align.Left).At(Align.Left, 8, -2, 66, 30).Localise().Fitted();
         skipLabel.bold = true;
         skip.AddIcon("gem", CurrencyIcons.Gem).At(Align.Left, 72, -2, 28, 28);
         var cost = skip.AddText("cost", timeSystem.SkipCost.ToString(), 20, Color.white, Align.Left).At(Align.Left, 102, -2, 40, 30);
@@ -184,14 +185,14 @@ public static class ChestScreens
         var none = card.AddPanel("noneHeld", UiTheme.Inset, 18, false).At(Align.BottomLeft, 16, -16, 170, 78);
         none.borderColor = UiTheme.InsetBorder;
         none.raycastTarget = false;
-        var hint = none.AddText("text", "Buy a stack of 10", 20, UiTheme.TextMuted).Fill(8, 0, 8, 2);
+        var hint = none.AddText("text", "", 20, UiTheme.TextMuted).Fill(8, 0, 8, 2).LocaliseFormat("chests_buy_stack", chestsSystem.PurpleStack).Fitted();
         hint.wrap = true;
         hint.bold = true;
 
         var held = card.AddGroup("purpleChestObject").Fill();
         var open = Left(card, "openPurple", "", chests.openPurple, UiTheme.Primary);
         open.transform.SetParent(held.transform);
-        var label = open.AddText("open", "Open", 30, Color.white).Fill(0, 0, 0, 6);
+        var label = open.AddText("open", "chests_open", 30, Color.white).Fill(0, 0, 0, 6).Localise().Fitted();
         label.bold = true;
         label.outline = true;
         var badge = held.AddPanel("badge", UiTheme.Danger, 22, true).At(Align.Top, 70, 70, 84, 44);
@@ -287,7 +288,7 @@ public static class ChestScreens
         chests.typeText = typeText;
         reveal.prize = prize.gameObject;
 
-        var collect = GiftScreens.Button(root, "collect", "Collect", () => { hub.clickSound(); popup.Close(); }, UiTheme.Primary, 34).At(Align.Bottom, 0, -28, 300, 84);
+        var collect = GiftScreens.Button(root, "collect", "common_collect", () => { hub.clickSound(); popup.Close(); }, UiTheme.Primary, 34).At(Align.Bottom, 0, -28, 300, 84);
         reveal.collect = collect.gameObject;
         popup.closeOnBack = false;
         popup.onBack.AddListener(() => { hub.clickSound(); popup.Close(); });
@@ -309,13 +310,13 @@ public static class ChestScreens
     {
         chests.popUpMoreGems = NotEnoughNotice.Banner(canvas, MoreGems, "gems", CurrencyIcons.Gem).At(Align.Center, 0, 200, 420, 70).gameObject;
 
-        var noAds = canvas.AddPopup(NoAds, "No video right now", 620, 380);
+        var noAds = canvas.AddPopup(NoAds, "chests_no_video_title", 620, 380).LocaliseTitle();
         var body = noAds.Body();
         GiftScreens.Rebind(body, "close", () => { hub.clickSound(); noAds.Close(); });
         body.AddIcon("play", CommonIcons.AdPlay).At(Align.Top, 0, 92, 110, 110);
-        var line = body.AddText("text", "No video is ready yet. Try again in a moment, or open the chest with gems.", 24, UiTheme.Text).At(Align.Top, 0, 212, 540, 70);
+        var line = body.AddText("text", "chests_no_video_text", 24, UiTheme.Text).At(Align.Top, 0, 212, 540, 70).Localise().Fitted();
         line.wrap = true;
-        GiftScreens.Button(body, "ok", "OK", () => { hub.clickSound(); noAds.Close(); }, UiTheme.Primary, 30).At(Align.Bottom, 0, -24, 220, 72);
+        GiftScreens.Button(body, "ok", "common_ok", () => { hub.clickSound(); noAds.Close(); }, UiTheme.Primary, 30).At(Align.Bottom, 0, -24, 220, 72);
         noAds.gameObject.SetActive(false);
         chests.panelNoAdsAvailable = noAds.gameObject;
     }

@@ -1,3 +1,4 @@
+using Extras.Lang;
 using System.Collections;
 using System.Globalization;
 using Stormkin.Engine.Core;
@@ -304,11 +305,11 @@ public sealed class chestsSystem : Component, IchestsSystem
 
         Debug.Log("entre a entregar moneda");
         var profile = Profile;
-        var runes = GiftTexts.Get(world, "runes");
+        var runes = Lang.Get(world, "runes");
         switch (Random.Range(0, 5))
         {
             case 0:
-                Paid(moneyReward, GiftTexts.Get(world, "coins"), "x3.000");
+                Paid(moneyReward, Lang.Get(world, "coins"), "x3.000");
                 profile?.addCoins(CoinsPaid);
                 break;
             case 1:
@@ -381,7 +382,7 @@ public sealed class chestsSystem : Component, IchestsSystem
                 break;
         }
         if (icon != null) icon.icon = picture;
-        if (typeText != null) typeText.text = EquipmentIcons.Text(world, rarity.ToString());
+        if (typeText != null) typeText.text = Lang.Get(world, rarity.ToString());
     }
 
     /// <summary>Marks the piece owned through its catalogue and shows its display name.</summary>

@@ -1,3 +1,4 @@
+using Extras.Lang;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
@@ -46,7 +47,7 @@ public static class EnergyScreen
         tag.raycastTarget = false;
         var countdown = tag.AddText("regressive", "", 17, Color.white).Fill(4, 0, 4, 2);
         countdown.bold = true;
-        var full = tag.AddText("full", "FULL", 17, UiTheme.TextGold).Fill(4, 0, 4, 2);
+        var full = tag.AddText("full", "energy_full_tag", 17, UiTheme.TextGold).Fill(4, 0, 4, 2).Localise().Fitted();
         full.bold = true;
         timer.regressive = countdown;
         var meter = tag.gameObject.AddComponent<energyMeter>();
@@ -65,7 +66,7 @@ public static class EnergyScreen
 
     private static Popup Panel(Canvas canvas, principalMenuManager hub, panelLandManager lands, energyTimeSystem timer)
     {
-        var popup = canvas.AddPopup(Name, "Energy", 900, 600);
+        var popup = canvas.AddPopup(Name, "energy", 900, 600).LocaliseTitle();
         var root = popup.gameObject;
         var shop = root.AddComponent<buyEnergyPanel>();
         shop.gemsCost = GemsCost;
@@ -82,7 +83,7 @@ public static class EnergyScreen
         Meter(body, hub, timer);
         GemOffer(body, shop);
         AdOffer(body, shop);
-        var foot = body.AddText("foot", $"Each play costs {lands.energyPlayCost} energy. Below {energyTimeSystem.Cap}, +{energyTimeSystem.RefillStep} comes back on its own.", 20, UiTheme.TextMuted).At(Align.Bottom, 0, -20, 820, 30);
+        var foot = body.AddText("foot", "", 20, UiTheme.TextMuted).At(Align.Bottom, 0, -20, 820, 30).LocaliseFormat("energy_foot", lands.energyPlayCost, energyTimeSystem.Cap, energyTimeSystem.RefillStep).Fitted();
         foot.wrap = true;
 
         var sure = Sure(root, shop.buyWithGemsYes, shop.closePopUpSure);
@@ -114,7 +115,7 @@ public static class EnergyScreen
         meter.bar = bar;
 
         var refilling = strip.AddGroup("refilling").Fill();
-        var next = refilling.AddText("next", $"Next +{energyTimeSystem.RefillStep} in", 20, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 420, 22, 200, 28);
+        var next = refilling.AddText("next", "", 20, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 420, 22, 220, 28).LocaliseFormat("energy_next_in", energyTimeSystem.RefillStep).Fitted();
         next.bold = true;
         refilling.AddIcon("clock", CommonIcons.Clock).At(Align.TopLeft, 416, 56, 44, 44);
         var countdown = refilling.AddText("countdown", "", 30, Color.white, Align.Left).At(Align.TopLeft, 466, 54, 170, 44);
@@ -126,7 +127,7 @@ public static class EnergyScreen
         skip.clickSound = "";
         skip.onClick.AddListener(hub.clickSound);
         var skipLabel = skip.transform.Find("label")!.gameObject.GetComponent<Text>()!;
-        skipLabel.text = "Refill now";
+        skipLabel.Localise("energy_refill_now");
         skipLabel.fontSize = 22;
         skipLabel.Rect().At(Align.Top, 0, 6, 160, 30);
         var price = skip.AddGroup("price").At(Align.Bottom, 0, -8, 120, 40);
@@ -140,10 +141,10 @@ public static class EnergyScreen
 
         var full = strip.AddGroup("full").Fill();
         full.AddIcon("tick", CommonIcons.Tick).At(Align.TopLeft, 420, 24, 76, 76);
-        var fullTitle = full.AddText("title", "Energy full!", 30, UiTheme.TextGold, Align.Left).At(Align.TopLeft, 508, 22, 300, 40);
+        var fullTitle = full.AddText("title", "energy_full_title", 30, UiTheme.TextGold, Align.Left).At(Align.TopLeft, 508, 22, 300, 40).Localise().Fitted();
         fullTitle.bold = true;
         fullTitle.outline = true;
-        var fullLine = full.AddText("line", $"Refills pause at {energyTimeSystem.Cap}. Go play!", 20, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 508, 64, 300, 40);
+        var fullLine = full.AddText("line", "", 20, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 508, 64, 300, 40).LocaliseFormat("energy_full_line", energyTimeSystem.Cap).Fitted();
         fullLine.wrap = true;
         full.gameObject.SetActive(false);
         meter.full = full.gameObject;
@@ -155,7 +156,7 @@ public static class EnergyScreen
         card.raycastTarget = false;
         var band = card.AddPanel("band", accent.WithAlpha(0.85f), 22, false).At(Align.Top, 0, 0, 396, 52);
         band.raycastTarget = false;
-        var t = band.AddText("title", title, 26, Color.white).Fill(0, 0, 0, 2);
+        var t = band.AddText("title", title, 26, Color.white).Fill(0, 0, 0, 2).Localise().Fitted();
         t.bold = true;
         t.outline = true;
         Medallion(card, "halo").At(Align.Top, -40, 66, 104, 104);
@@ -168,7 +169,7 @@ public static class EnergyScreen
 
     private static void GemOffer(GameObject body, buyEnergyPanel shop)
     {
-        var card = OfferCard(body, "gemOffer", "Energy pack", -205, UiTheme.Secondary, out var give);
+        var card = OfferCard(body, "gemOffer", "energy_pack", -205, UiTheme.Secondary, out var give);
         shop.energyGemsGive = give;
         var buy = Button(card, "gemsBuyButton", "", shop.gemsBuyButton, UiTheme.Primary).At(Align.Bottom, 0, -20, 250, 82);
         var price = buy.AddGroup("price").At(Align.Center, 0, -3, 170, 56);
@@ -181,18 +182,18 @@ public static class EnergyScreen
 
     private static void AdOffer(GameObject body, buyEnergyPanel shop)
     {
-        var card = OfferCard(body, "adOffer", "Free energy", 205, UiTheme.Accent, out var give);
+        var card = OfferCard(body, "adOffer", "energy_free", 205, UiTheme.Accent, out var give);
         shop.energyAdGive = give;
         var watch = Button(card, "buyWithAd", "", shop.buyWithAd, UiTheme.Accent).At(Align.Bottom, 0, -20, 250, 82);
         watch.AddIcon("play", CommonIcons.AdPlay.WithColors(Color.white, UiTheme.Accent)).At(Align.Left, 18, -3, 56, 56);
-        var label = watch.AddText("watch", "Watch", 32, Color.white, Align.Left).At(Align.Left, 84, -3, 150, 50);
+        var label = watch.AddText("watch", "common_watch", 32, Color.white, Align.Left).At(Align.Left, 80, -3, 160, 50).Localise().Fitted();
         label.bold = true;
         label.outline = true;
 
         var cover = card.AddPanel("bloqueoPubli", Color.Hex("#141A38F0"), 18, false).At(Align.Bottom, 0, -12, 266, 100);
         cover.gameObject.AddComponent<Blocker>();
         cover.AddIcon("clock", CommonIcons.Clock).At(Align.Left, 14, 0, 48, 48);
-        var wait = cover.AddText("text", "No video yet", 22, UiTheme.TextMuted, Align.Left).At(Align.Left, 70, 0, 186, 60);
+        var wait = cover.AddText("text", "common_no_video_yet", 22, UiTheme.TextMuted, Align.Left).At(Align.Left, 70, 0, 186, 60).Localise().Fitted();
         wait.wrap = true;
         wait.bold = true;
         shop.bloqueoPubli = cover.gameObject;
@@ -222,7 +223,7 @@ public static class EnergyScreen
         var sure = root.gameObject.AddComponent<popUpSure>();
         root.AddImage("backdrop", UiTheme.Backdrop).Fill().gameObject.AddComponent<Blocker>();
         var panel = root.AddPanel("panel").At(Align.Center, 0, 0, 580, 360);
-        panel.AddTitleBar("Are you sure?", 72, 32);
+        panel.AddTitleBar("common_are_you_sure", 72, 32).Localise();
         var trade = panel.AddPanel("trade", UiTheme.Inset, 20, false).At(Align.Top, 0, 98, 440, 110);
         trade.borderColor = UiTheme.InsetBorder;
         trade.raycastTarget = false;
@@ -238,8 +239,8 @@ public static class EnergyScreen
         var value = trade.AddText("energyValue", "", 38, UiTheme.TextGold, Align.Left).At(Align.Right, -14, -2, 96, 56);
         value.bold = true;
         value.outline = true;
-        Button(panel, "yes", "Yes", yes, UiTheme.Primary).At(Align.Bottom, 120, -28, 210, 76);
-        Button(panel, "no", "No", no, UiTheme.Neutral).At(Align.Bottom, -120, -28, 210, 76);
+        Button(panel, "yes", "common_yes", yes, UiTheme.Primary).At(Align.Bottom, 120, -28, 210, 76);
+        Button(panel, "no", "common_no", no, UiTheme.Neutral).At(Align.Bottom, -120, -28, 210, 76);
         popup.closeOnBack = true;
         root.gameObject.SetActive(false);
         return sure;
@@ -247,8 +248,8 @@ public static class EnergyScreen
 
     private static GameObject NeedGems(GameObject parent, principalMenuManager hub)
     {
-        var popup = NotEnoughNotice.Popup(parent, "popUpNeedMoreGems", "gems", CurrencyIcons.Gem, "You need more gems. Gems come from chests, gifts and prizes.", 600, 380, hub);
-        var ok = Button(popup.Body(), "ok", "OK", popup.Close, UiTheme.Primary).At(Align.Bottom, 0, -24, 220, 72);
+        var popup = NotEnoughNotice.Popup(parent, "popUpNeedMoreGems", "gems", CurrencyIcons.Gem, "energy_need_gems_text", 600, 380, hub);
+        var ok = Button(popup.Body(), "ok", "common_ok", popup.Close, UiTheme.Primary).At(Align.Bottom, 0, -24, 220, 72);
         ok.onClick.AddListener(hub.clickSound);
         return popup.gameObject;
     }
@@ -258,6 +259,7 @@ public static class EnergyScreen
     {
         var b = parent.AddButton(name, label, press, color, 30);
         b.clickSound = "";
+        if (label.Length > 0) b.Localise();
         return b;
     }
 
@@ -265,6 +267,7 @@ public static class EnergyScreen
     {
         var b = parent.AddButton(name, label, press, color, 30);
         b.clickSound = "";
+        if (label.Length > 0) b.Localise();
         return b;
     }
 }

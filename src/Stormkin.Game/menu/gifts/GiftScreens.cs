@@ -1,3 +1,4 @@
+using Extras.Lang;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
@@ -71,7 +72,7 @@ public static class GiftScreens
         var body = popup.Body();
         body.AddComponent(MenuMotions.PopIn(from: 0.7f));
         var title = body.transform.Find("title")!.gameObject;
-        title.AddComponent<textoLenguaje>();
+        title.GetComponent<Text>()!.Localise();
         panel.titlet = title;
         Rebind(body, "close", panel.closeRewardsPanel);
         popup.closeOnBack = false;
@@ -94,12 +95,12 @@ public static class GiftScreens
         grid.fitContent = false;
         panel.slotContainer = slots.gameObject;
 
-        var description = body.AddText("description", "", 24, UiTheme.Text).At(Align.Top, 0, 366, 780, 60);
+        var description = body.AddText("description", "", 24, UiTheme.Text).At(Align.Top, 0, 366, 780, 60).Fitted();
         description.wrap = true;
         description.gameObject.AddComponent<textoLenguaje>();
         panel.descriptiont = description.gameObject;
 
-        Button(body, "collect", "Collect", panel.closeRewardsPanel, UiTheme.Primary, 34).At(Align.Bottom, 0, -26, 300, 84);
+        Button(body, "collect", "common_collect", panel.closeRewardsPanel, UiTheme.Primary, 34).At(Align.Bottom, 0, -26, 300, 84);
         root.SetActive(false);
         return panel;
     }
@@ -108,7 +109,7 @@ public static class GiftScreens
 
     private static giftPrevioRate RateGift(Canvas canvas, principalMenuManager hub)
     {
-        var popup = canvas.AddPopup(RateGiftPopup, "A gift for you!", 700, 540);
+        var popup = canvas.AddPopup(RateGiftPopup, "gift_rate_title", 700, 540).LocaliseTitle();
         var root = popup.gameObject;
         var gift = root.AddComponent<giftPrevioRate>();
         gift.equipmentToGift = RateGifts[0];
@@ -137,9 +138,9 @@ public static class GiftScreens
         name.bold = true;
         name.outline = true;
         gift.equipmentName = name;
-        var line = body.AddText("line", "Thank you for playing, hero! This piece is yours to wear.", 23, UiTheme.TextMuted).At(Align.Top, 0, 398, 600, 34);
+        var line = body.AddText("line", "gift_rate_line", 23, UiTheme.TextMuted).At(Align.Top, 0, 398, 600, 34).Localise().Fitted();
         line.wrap = true;
-        Button(body, "thanks", "Thanks!", gift.closeButton, UiTheme.Primary, 32).At(Align.Bottom, 0, -24, 260, 78);
+        Button(body, "thanks", "gift_rate_thanks", gift.closeButton, UiTheme.Primary, 32).At(Align.Bottom, 0, -24, 260, 78);
         root.SetActive(false);
         return gift;
     }
@@ -161,6 +162,7 @@ public static class GiftScreens
     {
         var b = parent.AddButton(name, label, press, color, fontSize);
         b.clickSound = "";
+        if (label.Length > 0) b.Localise();
         return b;
     }
 

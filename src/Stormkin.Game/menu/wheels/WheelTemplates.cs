@@ -1,3 +1,4 @@
+using Extras.Lang;
 using System.Numerics;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
@@ -90,7 +91,6 @@ public static class WheelTemplates
     private static void Build(GameObject go, WheelDefinition d)
     {
         var w = go.world;
-        string T(string key) => LevelTexts.Get(w, key);
         go.AddComponent<RectTransform>();
         go.AddComponent<Canvas>().sortingOrder = SortingOrder;
         go.AddComponent<PanelHold>();
@@ -107,7 +107,7 @@ public static class WheelTemplates
         root.AddImage("backdrop", UiTheme.Backdrop).Fill().gameObject.AddComponent<Blocker>();
         var panel = root.AddPanel("panel", d.special ? SpecialPanel : UiTheme.Panel).At(Align.Center, 0, 0, 1020, 620);
         if (d.special) { panel.borderColor = Rim; panel.borderWidth = 4f; }
-        panel.AddTitleBar(T(d.title));
+        panel.AddTitleBar(d.title).Localise();
         wheel.buttonClose = panel.AddIconButton("buttonClose", UiTheme.CloseIcon, wheel.xButton, UiTheme.Danger).At(Align.TopRight, 18, -18, 64, 64).gameObject;
 
         // The wheel: a golden rim, a dark disk and the six slots round the hub, slot 1 at the top, clockwise.
@@ -144,11 +144,11 @@ public static class WheelTemplates
         playPlate.shape = ImageShape.Circle;
         play.transform.Find("label")?.gameObject.SetActive(false);
         Deco(play.AddIcon("adIcon", CommonIcons.AdPlay).At(Align.Top, 0, 18, 74, 74));
-        Label(play.gameObject, "spinLabel", T("wheel_spin"), 32, Color.white).At(Align.Bottom, 0, -18, 160, 44);
+        Label(play.gameObject, "spinLabel", "wheel_spin", 32, Color.white).At(Align.Bottom, 0, -18, 140, 44).Localise();
         wheel.playButton = play.gameObject;
         var none = Deco(face.AddPanel("noVideo", UiTheme.Inset, 80f, false).At(Align.Center, 0, 0, 160, 160));
         none.shape = ImageShape.Circle;
-        var noneText = Label(none.gameObject, "text", T("wheel_no_video"), 20, UiTheme.TextMuted, bold: false).Fill(16, 16, 16, 16);
+        var noneText = Label(none.gameObject, "text", "wheel_no_video", 20, UiTheme.TextMuted, bold: false).Fill(22, 30, 22, 30).Localise();
         noneText.wrap = true;
         none.gameObject.SetActive(false);
         wheel.noVideo = none.gameObject;
@@ -156,17 +156,18 @@ public static class WheelTemplates
         // Beside the wheel: what to do.
         var side = panel.AddGroup("side").At(Align.TopRight, -40, 110, 380, 470);
         Deco(side.AddIcon("wheelIcon", AllyIcons.Wheel).At(Align.Top, 0, 0, 150, 150));
-        var hint = Label(side.gameObject, "hint", T(d.special ? "wheel_special_hint" : "wheel_hint"), 28, UiTheme.Text, bold: false).At(Align.Top, 0, 170, 370, 150);
+        var hint = Label(side.gameObject, "hint", "", 28, UiTheme.Text, bold: false).At(Align.Top, 0, 170, 370, 150);
+        hint.text = Lang.Get(w, d.special ? "wheel_special_hint" : "wheel_hint");
         hint.wrap = true;
         wheel.hintText = hint;
-        wheel.spinningHint = T("wheel_spinning");
-        Label(side.gameObject, "chance", T("wheel_every_slot"), 22, UiTheme.TextMuted, bold: false).At(Align.Top, 0, 330, 370, 80).wrap = true;
+        wheel.spinningHint = Lang.Get(w, "wheel_spinning");
+        Label(side.gameObject, "chance", "wheel_every_slot", 22, UiTheme.TextMuted, bold: false).At(Align.Top, 0, 330, 370, 80).Localise().wrap = true;
 
         // The prize, over the whole panel once the light stopped: the panel dims and the prize pops up.
         var prize = panel.AddGroup("panelPrize").Fill(0, 80, 0, 0);
         Deco(prize.AddImage("dim", Color.Hex("#0A0E22D9")).Fill());
         var card = prize.AddGroup("card").Fill();
-        Label(card.gameObject, "title", T("wheel_won"), 52, UiTheme.TextGold).At(Align.Top, 0, 60, 800, 70);
+        Label(card.gameObject, "title", "wheel_won", 52, UiTheme.TextGold).At(Align.Top, 0, 60, 800, 70).Localise();
         var halo = Deco(card.AddImage("halo", Rim.WithAlpha(0.3f)).At(Align.Center, 0, 10, 260, 260));
         halo.shape = ImageShape.Circle;
         wheel.prizeIcon = Deco(card.AddIcon("prizeIcon", CurrencyIcons.Gem).At(Align.Center, 0, 10, 190, 190));
