@@ -30,18 +30,36 @@ public static class UiIconsScene
 
         var grid = panel.AddGroup("grid").Fill(16, 92, 16, 12);
         var layout = grid.gameObject.AddComponent<GridLayout>();
-        layout.cellSize = new System.Numerics.Vector2(86, 100);
+        var icons = IconLibrary.Of(w).catalog.All;
+        // The cells shrink as the library grows, so every icon stays on the one screen.
+        var k = CellScale(icons.Count);
+        layout.cellSize = new System.Numerics.Vector2(86 * k, 100 * k);
         layout.spacing = new System.Numerics.Vector2(6, 4);
         layout.fitContent = false;
         var n = 0;
-        foreach (var icon in IconLibrary.Of(w).catalog.All)
+        foreach (var icon in icons)
         {
             var cell = grid.AddGroup("cell" + n);
-            cell.AddIcon("icon", icon.WithFrame(frames[n % 3])).At(Align.Top, 0, 2, 72, 72).iconPadding = 0f;
-            var label = cell.AddText("name", Label(icon, n), 14, UiTheme.TextMuted).At(Align.Bottom, 0, 0, 92, 22);
+            cell.AddIcon("icon", icon.WithFrame(frames[n % 3])).At(Align.Top, 0, 2, 72 * k, 72 * k).iconPadding = 0f;
+            var label = cell.AddText("name", Label(icon, n), 14, UiTheme.TextMuted).At(Align.Bottom, 0, 0, 92 * k, 22);
+            label.fit = true;
             label.bold = true;
             n++;
         }
+    }
+
+    // The grid's room in the reference window: 1280×720 less the panel's margins, title band and insets.
+    private const float GridWidth = 1280 - 48 - 32, GridHeight = 720 - 40 - 92 - 12;
+
+    private static float CellScale(int count)
+    {
+        for (var k = 1f; k > 0.4f; k -= 0.02f)
+        {
+            var columns = (int)((GridWidth + 6) / (86 * k + 6));
+            var rows = (int)((GridHeight + 4) / (100 * k + 4));
+            if (columns * rows >= count) return k;
+        }
+        return 0.4f;
     }
 
     private static string Label(Icon icon, int index)
