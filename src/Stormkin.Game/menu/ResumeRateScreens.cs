@@ -40,7 +40,7 @@ public static class ResumeRateScreens
         resume.principalMenu = hub.gameObject;
         resume.lands = lands;
 
-        var panel = root.AddPanel("panel").At(Align.Center, 0, 0, 760, 470);
+        var panel = root.AddPanel("panel").At(Align.Center, 0, 0, 760, 500);
         panel.gameObject.AddComponent(MenuMotions.PopIn(from: 0.7f));
         panel.AddTitleBar("resume_title", inset: 40).Localise();
 
@@ -125,9 +125,9 @@ public static class ResumeRateScreens
     // The star screen: five stars to tap, lit up to the one tapped, and the button that sends them.
     private static GameObject Stars(RectTransform root, popUpRate rate)
     {
-        var panel = Screen(root, rate, "popUpRateInit", "rate_title_enjoy", 780, 500);
+        var panel = Screen(root, rate, "popUpRateInit", "rate_title_enjoy", 780, 460);
         Line(panel, "rate_stars_line", 96, 680);
-        var row = panel.AddGroup("stars").At(Align.Top, 0, 180, 620, 120);
+        var row = panel.AddGroup("stars").At(Align.Top, 0, 172, 620, 120);
         var lit = new GameObject[5];
         for (var i = 0; i < 5; i++)
         {
@@ -138,8 +138,7 @@ public static class ResumeRateScreens
             var button = plate.gameObject.AddComponent<Button>();
             button.clickSound = "";
             button.onClick.AddListener(rate.starUIupdate, n);
-            var dim = plate.AddIcon("dim", CommonIcons.Star).Fill(14, 12, 14, 16);
-            dim.tint = Color.Hex("#5B6794");
+            var dim = plate.AddIcon("dim", CommonIcons.Star.WithColors(Color.Hex("#46558F"), Color.Hex("#323E70"))).Fill(14, 12, 14, 16);
             dim.raycastTarget = false;
             var on = plate.AddIcon("lit", CommonIcons.Star).Fill(8, 6, 8, 10);
             on.raycastTarget = false;

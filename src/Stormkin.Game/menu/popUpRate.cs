@@ -73,12 +73,15 @@ public sealed class popUpRate : Component
         _ => popUpRateInit2,
     };
 
-    // Every showing starts on its variant's first screen.
-    protected override void OnEnable()
+    // Every showing starts on the first screen of the variant remote configuration picks.
+    protected override void OnEnable() => startScreens(variant);
+
+    /// <summary>Hides every screen and the accept button, then shows the first screen of the variant (its texts for 4 and 5).</summary>
+    public void startScreens(int v)
     {
         foreach (var s in Screens) Show(s, false);
         Show(acceptButton, false);
-        var v = variant;
+        v = Variant(v);
         if (v is 4 or 5)
         {
             textoWorkingHard?.Localise(WorkingHardKey);

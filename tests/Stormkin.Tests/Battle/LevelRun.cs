@@ -73,8 +73,9 @@ public sealed class LevelRun : IDisposable
         return l;
     }
 
+    /// <param name="storedBackup">The level keeps its backup in the store as the game does, instead of the recording one.</param>
     public static LevelRun Start(LevelLayout? layout = null, ScriptedRemoteConfigClient? remote = null, IRandom? random = null,
-        Action<World>? beforeLevel = null, int frames = 3, int gems = 100)
+        Action<World>? beforeLevel = null, int frames = 3, int gems = 100, bool storedBackup = false)
     {
         layout ??= Layout();
         remote ??= new ScriptedRemoteConfigClient();
@@ -94,7 +95,7 @@ public sealed class LevelRun : IDisposable
                 w.Scenes.Register("level", x =>
                 {
                     PersistentServices.Ensure(x);
-                    x.CreateObject("RECORDING_BACKUP").AddComponent<RecordingBackup>();
+                    if (!storedBackup) x.CreateObject("RECORDING_BACKUP").AddComponent<RecordingBackup>();
                     beforeLevel?.Invoke(x);
                     LevelScene.Build(x, layout);
                 });
