@@ -1,6 +1,7 @@
 using Extras.Lang;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Battle;
 using Stormkin.Game.Menu.Gifts;
 using Stormkin.Game.Profile;
 using Stormkin.Game.Services;
@@ -17,8 +18,8 @@ namespace Stormkin.Game.Menu;
 public sealed class popUpRate : Component
 {
     public const string VariantKey = "rate_popup_type";
-    public const string RateStateKey = "rateState";
-    public const int DealtWith = 10;
+    public const string RateStateKey = panelLandManager.RateStateKey;
+    public const int DealtWith = panelLandManager.RateDealtWith;
     public const string RateEvent = "game_rate";
     public const string StarsParameter = "stars";
     public const string WorkingHardKey = "we_are_working_hadrd";
