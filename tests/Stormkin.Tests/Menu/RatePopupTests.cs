@@ -141,7 +141,21 @@ public class RatePopupTests
         m.host.Step();
         Assert.True(m.Shown(MenuRun.Canvas + "/" + GiftScreens.RewardsPanel));
         Assert.Equal("Your reward!", m.ui.TextOf(MenuRun.Canvas + "/" + GiftScreens.RewardsPanel + "/panel/title"));
-        Assert.Equal(pays.Length, m.ui.Find(MenuRun.Canvas + "/" + GiftScreens.RewardsPanel + "/panel/stage/slotContainer").transform.childCount);
+        var slots = m.ui.Find(MenuRun.Canvas + "/" + GiftScreens.RewardsPanel + "/panel/stage/slotContainer");
+        Assert.Equal(pays.Length, slots.transform.childCount);
+        // However many they are, the rewards stand on one row inside the panel's stage.
+        var ui = UiSystem.Install(m.world);
+        ui.Layout(new System.Numerics.Vector2(1280, 720));
+        Rect RectOf(GameObject go) => ui.entries.First(e => e.gameObject == go).rect;
+        var stage = RectOf(m.ui.Find(MenuRun.Canvas + "/" + GiftScreens.RewardsPanel + "/panel/stage"));
+        var tops = new HashSet<float>();
+        foreach (var slot in slots.transform.children)
+        {
+            var r = RectOf(slot.gameObject);
+            Assert.True(r.x >= stage.x && r.xMax <= stage.xMax && r.y >= stage.y && r.yMax <= stage.yMax, $"{r} outside {stage}");
+            tops.Add(MathF.Round(r.y));
+        }
+        Assert.Single(tops);
 
         // Shown again (another way in) and pressed again: the store page opens, nothing more is paid.
         m.ui.Find(MenuRun.Canvas + "/" + GiftScreens.RewardsPanel).SetActive(false);
