@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Stormkin.Engine.Core;
 using Stormkin.Game.Battle;
+using Stormkin.Game.Battle.Allies;
 using Stormkin.Game.Battle.Skills;
 using Stormkin.Game.Equipment.Loot;
 
@@ -144,7 +145,7 @@ public class backupDataManager : Component
     public string createBackupSkills() => skillsManager.s_instance?.enabledSkillsList() ?? "";
 
     /// <summary>How many joined warriors stand with the hero (objects tagged "ally" whose warrior has joined).</summary>
-    public int mercenaryReclutedQuant() => 0;
+    public int mercenaryReclutedQuant() => allyWarrior.JoinedCount(world);
 
     // ------------------------------------------------------------ restoring
 
@@ -230,10 +231,27 @@ public class backupDataManager : Component
             for (var i = 0; i < e.quantity; i++) items.addPrizeToAcumulatedList(e.name);
     }
 
-    /// <summary>Makes <paramref name="cant"/> joined warriors again beside the hero.</summary>
+    /// <summary>
+    /// Makes <paramref name="cant"/> joined warriors again from <see cref="mercenaryPrefab"/>,
+    /// each 1 to 4 units beyond the hero along z, turned as this object is, already joined and
+    /// fighting with the hero's restored strength (as a warrior hired for gems does).
+    /// </summary>
     public void createReclutedWarriors(int cant)
     {
         if (cant <= 0) return;
-        Debug.Warn($"The backup names {cant.ToString(CultureInfo.InvariantCulture)} joined warriors, but this game has none to make.");
+        var hero = world.Find(PlayerManager.ObjectName);
+        if (hero == null || mercenaryPrefab == null)
+        {
+            Debug.Warn($"The backup names {cant.ToString(CultureInfo.InvariantCulture)} joined warriors, but there is {(hero == null ? "no hero" : "no warrior template")}; none is made.");
+            return;
+        }
+        for (var i = 0; i < cant; i++)
+        {
+            var d = 1f + 3f * Random.value;
+            var go = Instantiate(mercenaryPrefab, hero.transform.position + new Vector3(0f, 0f, d), transform.rotation);
+            if (go.GetComponent<allyWarrior>() is not { } warrior) continue;
+            warrior.recluted = true;
+            warrior.takeHeroStrength(hero.GetComponent<PlayerManager>());
+        }
     }
 }

@@ -212,6 +212,42 @@ public class BackupTests
         Assert.Equal(0, r.world.Prefs.GetInt(backupDataManager.AvailableKey));
     }
 
+    [Fact]
+    public void Joined_warriors_are_counted_and_made_again_joined_beside_the_hero()
+    {
+        using var r = LevelRun.Start(storedBackup: true);
+        r.chain.updateActualLevel();
+        r.Step();
+        var template = r.world.Templates.Get(CompanionTemplates.Warrior)!;
+        var hero = r.hero.transform.position;
+        for (var i = 0; i < 3; i++)
+        {
+            var w = r.world.Instantiate(template, hero + new Vector3(2f + i, 0f, 0f), Quaternion.Identity).GetComponent<allyWarrior>()!;
+            w.reclutationType = i == 2 ? recType.Mercenary : recType.Always;
+        }
+        r.Step(2);
+        Assert.Equal(2, allyWarrior.JoinedCount(r.world));
+        r.host.Pause();
+        Assert.Contains("merc:2;", Data(r));
+
+        using var again = Stored(Data(r));
+        var warriors = again.world.FindObjectsOfType<allyWarrior>().ToList();
+        Assert.Equal(2, warriors.Count);
+        var at = again.hero.transform.position;
+        foreach (var w in warriors)
+        {
+            Assert.True(w.recluted);
+            Assert.True(w.CompareTag(allyWarrior.AllyTag));
+            // Made 1 to 4 units beyond the hero (and free to settle a little since).
+            var d = w.transform.position - at;
+            Assert.True(MathF.Abs(d.X) < 0.5f && d.Z > 0.5f && d.Z < 4.5f, $"a warrior {d} from the hero");
+            Assert.Equal(again.hero.speed * 0.8f, w.speed, 3);
+            Assert.Equal(Mathf.RoundToInt(again.hero.airDamage * 0.5f), w.airDamage);
+        }
+        // They follow the hero through the next portal like any joined warrior.
+        Assert.Equal(2, allyWarrior.JoinedCount(again.world));
+    }
+
     /// <summary>
     /// The loot text of a record: each entry adds its item as many times as its count; an empty
     /// piece, a piece without a count and a count that is not a number add nothing, and the rest
