@@ -201,10 +201,24 @@ public class backupDataManager : Component
         {
             chain.backupActualLevelUpdate(Int("lv"));
             chain.destroyAllEnemies();
+            RemoveCompanionsWaiting(chain.currentSubLevel);
         }
 
         recuperateLootBackup();
         createReclutedWarriors(Int("merc"));
+    }
+
+    /// <summary>
+    /// The emptied sub-level the hero resumes in was played before the interruption: the
+    /// companions it has still to bring (warriors' spawn points, help givers) are removed with its
+    /// enemies, so its warriors do not join a second time beside the ones the backup makes again
+    /// and its help is not given twice.
+    /// </summary>
+    private static void RemoveCompanionsWaiting(subLevel? emptied)
+    {
+        if (emptied == null) return;
+        foreach (var g in emptied.GetComponentsInChildren<allyGenerator>(includeInactive: true)) g.world.Destroy(g.gameObject);
+        foreach (var h in emptied.GetComponentsInChildren<AllyHelpGiver>(includeInactive: true)) h.world.Destroy(h.gameObject);
     }
 
     // Rune coins go back through the run's own add; a kind of which nothing was won is not flashed.

@@ -249,6 +249,53 @@ public class BackupTests
     }
 
     /// <summary>
+    /// The sub-level the hero resumes in was played already: its warriors and its friend do not
+    /// come a second time, and only the warriors the record names stand with the hero; the
+    /// sub-level resumed into brings its own as ever.
+    /// </summary>
+    [Fact]
+    public void The_emptied_sub_level_brings_no_companion_again()
+    {
+        SubLevelData WithCompanions()
+        {
+            var b = LevelRun.Block((12, 14));
+            b.allies.Add(Stormkin.Tests.Allies.Yard.Ally(recType.Always, -6, 0));
+            b.allies.Add(Stormkin.Tests.Allies.Yard.Ally(recType.Mercenary, 6, 0));
+            b.helpers.Add(new PlacedHelper { x = 0, z = 6 });
+            return b;
+        }
+        using var r = Stored("cc:10;merc:1;mh:800;ch:700;lv:3;", layout: LevelRun.Layout(4, _ => WithCompanions()));
+        r.Step(5);
+        var warriors = r.world.FindObjectsOfType<allyWarrior>().Where(w => w.gameObject.Alive()).ToList();
+        Assert.Single(warriors);
+        Assert.True(warriors[0].recluted);
+        Assert.DoesNotContain(r.world.FindObjectsOfType<AllyHelpGiver>(), h => h.gameObject.Alive());
+
+        // Through the portal, the recorded sub-level brings its own companions.
+        r.chain.debugKillAll();
+        r.chain.updateActualLevel();
+        r.Step(5);
+        Assert.Equal(3, r.world.FindObjectsOfType<allyWarrior>().Count(w => w.gameObject.Alive()));
+        Assert.Single(r.world.FindObjectsOfType<AllyHelpGiver>(), h => h.gameObject.Alive());
+    }
+
+    [Fact]
+    public void A_resumed_land_brings_the_equipped_pet_beside_the_restored_entry()
+    {
+        using var r = LevelRun.Start(LevelRun.Layout(4), storedBackup: true, beforeLevel: w =>
+        {
+            Stormkin.Tests.Allies.Yard.Pet()(w);
+            w.Prefs.SetInt(backupDataManager.AvailableKey, backupDataManager.Stored);
+            w.Prefs.SetString(backupDataManager.DataKey, "cc:10;mh:800;ch:700;lv:3;");
+        });
+        var pet = r.world.FindObjectsOfType<petManager>().Single();
+        var entry = r.chain.getBackupPosition()!.position;
+        Assert.Equal(2, r.chain.actualLevel);
+        Assert.Equal(entry + new Vector3(3, 0, 0), pet.nextPos);
+        Assert.True(Vector3.Distance(entry + new Vector3(3, 0, 0), pet.transform.position) < 0.5f);
+    }
+
+    /// <summary>
     /// The loot text of a record: each entry adds its item as many times as its count; an empty
     /// piece, a piece without a count and a count that is not a number add nothing, and the rest
     /// of the list is still read.

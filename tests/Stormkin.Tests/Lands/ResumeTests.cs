@@ -15,7 +15,7 @@ public class ResumeTests
 
     /// <summary>What the run held when the game went away.</summary>
     private sealed record RunState(int money, int maxHealth, int health, int groundDamage, int airDamage, float attackSpeed,
-        int level, int weaponRunes, string skills, string loot, int subLevel, int energy);
+        int level, int weaponRunes, string skills, string loot, int subLevel, int energy, int warriors);
 
     private static RunState PlayToThirdSubLevelAndCapture(GameRun run)
     {
@@ -43,7 +43,8 @@ public class ResumeTests
         Assert.True(levelsContainer.s_instance!.getActualEnemyQuantity() > 0);
         return new RunState(level.acumulatedMoney, hero.maxHealth, Mathf.Trunc(hero.currentHealth), hero.groundDamage, hero.airDamage,
             hero.attackSpeed, level.playerLevelNumber, level.getCoinLootValue(LevelDataManager.weaponsCoin),
-            skillsManager.s_instance!.enabledSkillsList(), items.getAcumulatedLootBackupList(), 3, run.profile.getEnergyValue());
+            skillsManager.s_instance!.enabledSkillsList(), items.getAcumulatedLootBackupList(), 3, run.profile.getEnergyValue(),
+            allyWarrior.JoinedCount(run.world));
     }
 
     [Theory]
@@ -98,7 +99,8 @@ public class ResumeTests
         Assert.True(Vector3.Distance(chain.getBackupPosition()!.position, hero.transform.position) < 0.5f);
         var after = new RunState(level.acumulatedMoney, hero.maxHealth, Mathf.Trunc(hero.currentHealth), hero.groundDamage, hero.airDamage,
             hero.attackSpeed, level.playerLevelNumber, level.getCoinLootValue(LevelDataManager.weaponsCoin),
-            skillsManager.s_instance!.enabledSkillsList(), items.getAcumulatedLootBackupList(), before.subLevel, again.profile.getEnergyValue());
+            skillsManager.s_instance!.enabledSkillsList(), items.getAcumulatedLootBackupList(), before.subLevel, again.profile.getEnergyValue(),
+            allyWarrior.JoinedCount(again.world));
         Assert.Equal(before with { attackSpeed = 0f }, after with { attackSpeed = 0f });
         // The attack interval is kept to two decimals.
         Assert.Equal(before.attackSpeed, after.attackSpeed, 0.0051f);
