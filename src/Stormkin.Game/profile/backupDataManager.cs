@@ -236,13 +236,30 @@ public class backupDataManager : Component
             if (name.Length > 0) skills.habilitateNewSkill(name);
     }
 
-    /// <summary>Adds every item of "bck_Lt" to the run's loot as many times as its count; a malformed piece is skipped.</summary>
+    /// <summary>
+    /// Adds every item of "bck_Lt" to the run's loot as many times as its count; a malformed
+    /// piece is skipped, and a count no run can gather (an edited store) is held to
+    /// <see cref="MaxCount"/>, so a restore never stalls the game.
+    /// </summary>
     public void recuperateLootBackup()
     {
         var items = itemsInventoryManager.s_instance;
         if (items == null) return;
         foreach (var e in CountedList.Read(Prefs.GetString(LootKey)))
-            for (var i = 0; i < e.quantity; i++) items.addPrizeToAcumulatedList(e.name);
+        {
+            var n = Held(e.quantity, "loot item " + e.name);
+            for (var i = 0; i < n; i++) items.addPrizeToAcumulatedList(e.name);
+        }
+    }
+
+    /// <summary>The most of one loot item, or of joined warriors, a restore makes again.</summary>
+    public const int MaxCount = 999;
+
+    private int Held(int count, string what)
+    {
+        if (count <= MaxCount) return count;
+        Debug.Warn($"The backup names {count.ToString(CultureInfo.InvariantCulture)} of {what}; {MaxCount.ToString(CultureInfo.InvariantCulture)} are restored.");
+        return MaxCount;
     }
 
     /// <summary>
@@ -259,6 +276,7 @@ public class backupDataManager : Component
             Debug.Warn($"The backup names {cant.ToString(CultureInfo.InvariantCulture)} joined warriors, but there is {(hero == null ? "no hero" : "no warrior template")}; none is made.");
             return;
         }
+        cant = Held(cant, "joined warriors");
         for (var i = 0; i < cant; i++)
         {
             var d = 1f + 3f * Random.value;

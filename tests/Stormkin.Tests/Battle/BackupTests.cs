@@ -307,6 +307,7 @@ public class BackupTests
     [InlineData(":4;B:1;", 0, 1)]
     [InlineData("A:1;B:1;A:2;", 3, 1)]
     [InlineData("", 0, 0)]
+    [InlineData("A:2000000000;B:1;", backupDataManager.MaxCount, 1)]
     public void The_recorded_loot_comes_back_item_by_item(string text, int a, int b)
     {
         string A = "", B = "";
