@@ -229,15 +229,8 @@ public class RatePopupTests
 /// <summary>The working-hard line of variants 4 and 5 fits both gift screens in every language.</summary>
 public class RatePopupLanguageTests
 {
-    public static TheoryData<string> Codes()
-    {
-        var d = new TheoryData<string>();
-        foreach (var c in LanguageManager.Codes) d.Add(c);
-        return d;
-    }
-
     [Theory]
-    [MemberData(nameof(Codes))]
+    [MemberData(nameof(Stormkin.Tests.Profile.LanguageContentTests.Languages), MemberType = typeof(Stormkin.Tests.Profile.LanguageContentTests))]
     public void The_working_hard_line_fits_in_every_language(string code)
     {
         using var host = Hosts.Game(before: w => w.SetService<ISystemLanguage>(new ScriptedSystemLanguage(code)));
