@@ -74,8 +74,10 @@ public sealed class LevelRun : IDisposable
     }
 
     /// <param name="content">Content tables to replace, by path ("content/skills.json").</param>
+    /// <param name="storedBackup">The level keeps its backup in the store as the game does, instead of the recording one.</param>
     public static LevelRun Start(LevelLayout? layout = null, ScriptedRemoteConfigClient? remote = null, IRandom? random = null,
-        Action<World>? beforeLevel = null, int frames = 3, int gems = 100, IReadOnlyDictionary<string, string>? content = null)
+        Action<World>? beforeLevel = null, int frames = 3, int gems = 100, IReadOnlyDictionary<string, string>? content = null,
+        bool storedBackup = false)
     {
         layout ??= Layout();
         remote ??= new ScriptedRemoteConfigClient();
@@ -96,7 +98,7 @@ public sealed class LevelRun : IDisposable
                 w.Scenes.Register("level", x =>
                 {
                     PersistentServices.Ensure(x);
-                    x.CreateObject("RECORDING_BACKUP").AddComponent<RecordingBackup>();
+                    if (!storedBackup) x.CreateObject("RECORDING_BACKUP").AddComponent<RecordingBackup>();
                     beforeLevel?.Invoke(x);
                     LevelScene.Build(x, layout);
                 });

@@ -263,7 +263,16 @@ public sealed class allyWarrior : Component, ITriggerEnter
         recluted = true;
         Run?.reproduceAudio(reclutedSound, 1f);
         Run?.mensajeToPlayer(Lang.Get(world, "you_have_my_loyalty"));
-        var hero = PlayerManager.s_intance;
+        takeHeroStrength(PlayerManager.s_intance);
+        DestroyCanvases();
+    }
+
+    /// <summary>
+    /// Fights with the hero's current strength: 0.8 of his speed, 1.5 times his shot interval,
+    /// half his damages rounded half to even; then follows him at that speed.
+    /// </summary>
+    public void takeHeroStrength(PlayerManager? hero)
+    {
         if (hero != null)
         {
             speed = hero.speed * 0.8f;
@@ -272,7 +281,6 @@ public sealed class allyWarrior : Component, ITriggerEnter
             groundDamage = Mathf.RoundToInt(hero.groundDamage * 0.5f);
         }
         meshAgentSetup();
-        DestroyCanvases();
     }
 
     /// <summary>Declines the offer; it comes back the next time the hero walks into the warrior.</summary>
