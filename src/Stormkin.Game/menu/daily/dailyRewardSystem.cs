@@ -202,6 +202,7 @@ public sealed class dailyRewardSystem : Component, IdailyRewardSystem
         foreach (var record in giftDB.list)
         {
             var go = world.Instantiate(dailyGiftPref, content);
+            go.name = RowName(record.day);
             var row = go.GetComponent<dailyPanel>();
             if (row == null) continue;
             row.day = record.day;
@@ -214,6 +215,9 @@ public sealed class dailyRewardSystem : Component, IdailyRewardSystem
         }
         if (current != null && scrollView != null && gameObject.activeInHierarchy) scrollView.ScrollIntoView(current);
     }
+
+    /// <summary>The name of a day's row ("day0", "day1", ...).</summary>
+    public static string RowName(int day) => "day" + day.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private void AddSlot(dailyPanel row, int slot, giftType kind, int quantity)
     {
