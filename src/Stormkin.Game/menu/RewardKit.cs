@@ -15,28 +15,7 @@ public static class RewardKit
     public const float MiniSlotWidth = 96f, MiniSlotHeight = 112f;
 
     /// <summary>A small reward slot: a plate with the reward's picture and its amount below (a <see cref="dailySlot"/>).</summary>
-    public static readonly Template MiniSlot = new("miniRewardSlot", go =>
-    {
-        go.Rect().At(Align.TopLeft, 0, 0, MiniSlotWidth, MiniSlotHeight);
-        var plate = go.AddComponent<Image>();
-        plate.color = UiTheme.Inset;
-        plate.shape = ImageShape.Rounded;
-        plate.cornerRadius = 16f;
-        plate.borderColor = UiTheme.InsetBorder;
-        plate.raycastTarget = false;
-        var glow = go.AddImage("glow", GiftScreens.Glow.WithAlpha(0.25f)).At(Align.Top, 0, 8, 72, 72);
-        glow.shape = ImageShape.Circle;
-        glow.raycastTarget = false;
-        var icon = go.AddImage("SlotIcon", Color.clear).At(Align.Top, 0, 8, 70, 70);
-        icon.raycastTarget = false;
-        var amount = go.AddText("cantidadText", "", 24, UiTheme.TextGold).At(Align.Bottom, 0, -4, MiniSlotWidth - 6, 32).Fitted();
-        amount.bold = true;
-        amount.outline = true;
-        var slot = go.AddComponent<dailySlot>();
-        slot.SlotIcon = icon;
-        slot.cantidadText = amount;
-        go.AddComponent(MenuMotions.PopIn(from: 0.5f));
-    });
+    public static readonly Template MiniSlot = GiftScreens.SlotTemplate("miniRewardSlot", MiniSlotWidth, MiniSlotHeight, UiTheme.Inset, 16f, 70f, 24f);
 
     public const float GiftSlotSize = 116f;
 
@@ -59,6 +38,47 @@ public static class RewardKit
         go.AddComponent<giftSlot>().slotGift = icon;
         go.AddComponent(MenuMotions.PopIn(from: 0.3f));
     });
+
+    /// <summary>A reward panel: a popup titled by a key, hidden by its caller once built, whose body pops in at each showing.</summary>
+    public static (Popup popup, GameObject body) Panel(Canvas canvas, string name, string title, float width, float height)
+    {
+        var popup = canvas.AddPopup(name, title, width, height).LocaliseTitle();
+        var body = popup.Body();
+        body.AddComponent(MenuMotions.PopIn(from: 0.8f));
+        return (popup, body);
+    }
+
+    /// <summary>The panel's corner button and the back key close it through the feature's own close, which plays the sound.</summary>
+    public static void CloseWith(Popup popup, Action close)
+    {
+        GiftScreens.Rebind(popup.Body(), "close", close);
+        popup.closeOnBack = false;
+        popup.onBack.AddListener(close);
+    }
+
+    /// <summary>A group that lays its children out in cells of a size, left to right and down.</summary>
+    public static RectTransform Grid(Component parent, string name, float cellWidth, float cellHeight, float spacing)
+    {
+        var grid = parent.AddGroup(name);
+        var layout = grid.gameObject.AddComponent<GridLayout>();
+        layout.cellSize = new System.Numerics.Vector2(cellWidth, cellHeight);
+        layout.spacing = new System.Numerics.Vector2(spacing, spacing);
+        layout.fitContent = false;
+        return grid;
+    }
+
+    /// <summary>Hides and destroys every child of an object (so a layout does not count them for the rest of the frame).</summary>
+    public static void DestroyChildren(GameObject? parent)
+    {
+        if (!parent.Alive()) return;
+        var t = parent.transform;
+        for (var i = t.childCount - 1; i >= 0; i--)
+        {
+            var child = t.GetChild(i).gameObject;
+            child.SetActive(false);
+            parent.world.Destroy(child);
+        }
+    }
 
     /// <summary>The red "!" dot that says something can be claimed (hidden; the hub shows it).</summary>
     public static GameObject Signal(Component parent, string name, float size = 34f)

@@ -63,7 +63,7 @@ public static class DailyScreens
 
     private static dailyRewardSystem Calendar(Canvas canvas, principalMenuManager hub)
     {
-        var popup = canvas.AddPopup(CalendarPanel, "daily_title", 1020, 640).LocaliseTitle();
+        var (popup, body) = RewardKit.Panel(canvas, CalendarPanel, "daily_title", 1020, 640);
         var root = popup.gameObject;
         var system = root.AddComponent<dailyRewardSystem>();
         system.giftDB = DailyContent.LoadCalendar(canvas.world);
@@ -77,11 +77,7 @@ public static class DailyScreens
         system.energy = CurrencyIcons.Energy;
         system.talPotion = CurrencyIcons.Potion;
 
-        var body = popup.Body();
-        body.AddComponent(MenuMotions.PopIn(from: 0.8f));
-        GiftScreens.Rebind(body, "close", hub.disableDailyGiftPanel);
-        popup.closeOnBack = false;
-        popup.onBack.AddListener(hub.disableDailyGiftPanel);
+        RewardKit.CloseWith(popup, hub.disableDailyGiftPanel);
         body.AddIcon("calendar", GiftIcons.Calendar).At(Align.TopLeft, 22, 6, 64, 64);
 
         var list = body.AddScrollList("scrollList", 10, 12).Fill(24, 96, 24, 64);
@@ -175,7 +171,7 @@ public static class DailyScreens
 
     private static dailyPacks Packs(Canvas canvas, principalMenuManager hub)
     {
-        var popup = canvas.AddPopup(PacksPanel, "dpack_title", 1100, 640).LocaliseTitle();
+        var (popup, body) = RewardKit.Panel(canvas, PacksPanel, "dpack_title", 1100, 640);
         var root = popup.gameObject;
         var packs = root.AddComponent<dailyPacks>();
         packs.Use(DailyContent.Packs(canvas.world));
@@ -183,11 +179,7 @@ public static class DailyScreens
         packs.recompensasObtenidas = hub.showRewardsPanel;
         packs.itemSlot = RewardKit.MiniSlot;
 
-        var body = popup.Body();
-        body.AddComponent(MenuMotions.PopIn(from: 0.8f));
-        GiftScreens.Rebind(body, "close", packs.closeButton);
-        popup.closeOnBack = false;
-        popup.onBack.AddListener(packs.closeButton);
+        RewardKit.CloseWith(popup, packs.closeButton);
 
         var free = PackCard(body, "freePackCard", "dpack_free", UiTheme.Accent, -360, CommonIcons.Gift, out var freeSlots, 2);
         packs.freePack = freeSlots;
@@ -235,12 +227,7 @@ public static class DailyScreens
         halo.raycastTarget = false;
         card.AddIcon("picture", picture).At(Align.Top, 0, 64, 100, 100);
         var width = columns * RewardKit.MiniSlotWidth + (columns - 1) * 10f;
-        var grid = card.AddGroup("slots").At(Align.Top, 0, 176, width, 2 * RewardKit.MiniSlotHeight + 10);
-        var layout = grid.gameObject.AddComponent<GridLayout>();
-        layout.cellSize = new System.Numerics.Vector2(RewardKit.MiniSlotWidth, RewardKit.MiniSlotHeight);
-        layout.spacing = new System.Numerics.Vector2(10, 10);
-        layout.fitContent = false;
-        slots = grid.gameObject;
+        slots = RewardKit.Grid(card, "slots", RewardKit.MiniSlotWidth, RewardKit.MiniSlotHeight, 10).At(Align.Top, 0, 176, width, 2 * RewardKit.MiniSlotHeight + 10).gameObject;
         return card;
     }
 

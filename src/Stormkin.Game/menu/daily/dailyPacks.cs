@@ -259,17 +259,7 @@ public sealed class dailyPacks : Component, IdailyPacks
         s?.Show(getItemIcon(kind), quantity);
     }
 
-    private void Clear(GameObject? parent)
-    {
-        if (!parent.Alive()) return;
-        var t = parent.transform;
-        for (var i = t.childCount - 1; i >= 0; i--)
-        {
-            var child = t.GetChild(i).gameObject;
-            child.SetActive(false);
-            Destroy(child);
-        }
-    }
+    private static void Clear(GameObject? parent) => RewardKit.DestroyChildren(parent);
 
     private static void SetShown(GameObject? go, bool shown)
     {

@@ -191,13 +191,8 @@ public sealed class dailyRewardSystem : Component, IdailyRewardSystem
         dayIndex = Prefs.GetInt(DayKey);
         for (var i = 0; i < giftDB.list.Count; i++) giftDB.list[i].day = i;
         if (!scrollListContent.Alive() || dailyGiftPref == null) return;
+        RewardKit.DestroyChildren(scrollListContent);
         var content = scrollListContent.transform;
-        for (var i = content.childCount - 1; i >= 0; i--)
-        {
-            var old = content.GetChild(i).gameObject;
-            old.SetActive(false);
-            Destroy(old);
-        }
         RectTransform? current = null;
         foreach (var record in giftDB.list)
         {

@@ -40,7 +40,7 @@ public static class TimedGiftScreens
 
     private static timeGiftManager TimeGifts(Canvas canvas, principalMenuManager hub)
     {
-        var popup = canvas.AddPopup(TimeGiftsPanel, "menu_time_gifts", 900, 580).LocaliseTitle();
+        var (popup, body) = RewardKit.Panel(canvas, TimeGiftsPanel, "menu_time_gifts", 900, 580);
         var root = popup.gameObject;
         var gifts = root.AddComponent<timeGiftManager>();
         gifts.timeToGiftHours = TimeGiftMinutes;
@@ -52,46 +52,15 @@ public static class TimedGiftScreens
         gifts.shieldRuneIcon = CurrencyIcons.RuneShield;
         gifts.accRuneIcon = CurrencyIcons.RuneAccessory;
         gifts.petRuneIcon = CurrencyIcons.RunePet;
+        RewardKit.CloseWith(popup, gifts.buttonClose);
 
-        var body = popup.Body();
-        body.AddComponent(MenuMotions.PopIn(from: 0.8f));
-        GiftScreens.Rebind(body, "close", gifts.buttonClose);
-        popup.closeOnBack = false;
-        popup.onBack.AddListener(gifts.buttonClose);
+        var strip = Strip(body, "limit", CommonIcons.Gift);
+        Caption(strip, "label", 84).Localise("time_gifts_limit");
+        gifts.maxGiftLimit = Value(strip, "maxGiftLimit", "0", 84, 200, UiTheme.TextGold);
+        Caption(strip, "every", 486).LocaliseFormat("time_gifts_every", TimeGiftMinutes);
+        gifts.nextGiftText = Value(strip, "nextGift", "", 486, 320, Color.white);
 
-        var strip = body.AddPanel("limit", UiTheme.Inset, 20, false).At(Align.Top, 0, 96, 820, 84);
-        strip.borderColor = UiTheme.InsetBorder;
-        strip.raycastTarget = false;
-        strip.AddIcon("gift", CommonIcons.Gift).At(Align.Left, 14, 0, 60, 60);
-        var limitLabel = strip.AddText("label", "time_gifts_limit", 20, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 84, 12, 220, 26).Localise().Fitted();
-        limitLabel.bold = true;
-        var limit = strip.AddText("maxGiftLimit", "0", 32, UiTheme.TextGold, Align.Left).At(Align.TopLeft, 84, 38, 200, 40);
-        limit.bold = true;
-        limit.outline = true;
-        gifts.maxGiftLimit = limit;
-        strip.AddIcon("clock", CommonIcons.Clock).At(Align.Left, 420, 0, 56, 56);
-        var every = strip.AddText("every", "", 20, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 486, 12, 320, 26).LocaliseFormat("time_gifts_every", TimeGiftMinutes).Fitted();
-        every.bold = true;
-        var next = strip.AddText("nextGift", "", 28, Color.white, Align.Left).At(Align.TopLeft, 486, 38, 320, 40);
-        next.bold = true;
-        next.outline = true;
-        gifts.nextGiftText = next;
-
-        var stage = body.AddPanel("stage", UiTheme.Inset, 24, false).At(Align.Top, 0, 196, 820, 270);
-        stage.borderColor = UiTheme.InsetBorder;
-        stage.raycastTarget = false;
-        var grid = stage.AddGroup("panelGift").At(Align.Center, 0, 0, 790, 250);
-        var layout = grid.gameObject.AddComponent<GridLayout>();
-        layout.cellSize = new System.Numerics.Vector2(RewardKit.GiftSlotSize, RewardKit.GiftSlotSize);
-        layout.spacing = new System.Numerics.Vector2(14, 14);
-        layout.fitContent = false;
-        gifts.panelGift = grid.gameObject;
-
-        var waiting = stage.AddGroup("waitingText").Fill();
-        waiting.AddIcon("hourglass", GiftIcons.Hourglass).At(Align.Top, 0, 36, 120, 120);
-        var line = waiting.AddText("text", "time_gifts_none", 24, UiTheme.TextMuted).At(Align.Top, 0, 170, 740, 70).Localise().Fitted();
-        line.wrap = true;
-        gifts.waitingText = waiting.gameObject;
+        (gifts.panelGift, gifts.waitingText) = Stage(body, 270, RewardKit.GiftSlotSize, RewardKit.GiftSlotSize, 14, "waitingText", GiftIcons.Hourglass, "time_gifts_none");
 
         RewardKit.Button(body, "collect", "common_collect", gifts.buttonClose, UiTheme.Primary, 32).At(Align.Bottom, 0, -22, 280, 80);
         root.SetActive(false);
@@ -102,60 +71,25 @@ public static class TimedGiftScreens
 
     private static memberTimeGifts Member(Canvas canvas, principalMenuManager hub)
     {
-        var popup = canvas.AddPopup(MemberPanel, "member_title", 900, 600).LocaliseTitle();
+        var (popup, body) = RewardKit.Panel(canvas, MemberPanel, "member_title", 900, 600);
         var root = popup.gameObject;
         var member = root.AddComponent<memberTimeGifts>();
         member.principalMenu = hub.gameObject;
         member.recompensasObtenidas = hub.showRewardsPanel;
         member.slotGift = GiftScreens.RewardSlot;
+        RewardKit.CloseWith(popup, member.closeButton);
 
-        var body = popup.Body();
-        body.AddComponent(MenuMotions.PopIn(from: 0.8f));
-        GiftScreens.Rebind(body, "close", member.closeButton);
-        popup.closeOnBack = false;
-        popup.onBack.AddListener(member.closeButton);
+        var strip = Strip(body, "counts", GiftIcons.Hourglass);
+        Caption(strip, "label", 84).Localise("member_stored");
+        member.cantActualT = Value(strip, "cantActualT", "0", 84, 40, UiTheme.TextGold, Align.Right);
+        member.storageLimitT = Value(strip, "storageLimitT", "/0", 126, 120, Color.white);
+        Caption(strip, "every", 486).Localise("member_every");
+        member.tiempTranscT = Value(strip, "tiempTranscT", "1h", 486, 200, Color.white);
 
-        var strip = body.AddPanel("counts", UiTheme.Inset, 20, false).At(Align.Top, 0, 96, 820, 84);
-        strip.borderColor = UiTheme.InsetBorder;
-        strip.raycastTarget = false;
-        strip.AddIcon("hourglass", GiftIcons.Hourglass).At(Align.Left, 12, 0, 62, 62);
-        var storedLabel = strip.AddText("label", "member_stored", 20, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 84, 12, 220, 26).Localise().Fitted();
-        storedLabel.bold = true;
-        var count = strip.AddText("cantActualT", "0", 32, UiTheme.TextGold, Align.Right).At(Align.TopLeft, 84, 38, 40, 40);
-        count.bold = true;
-        count.outline = true;
-        member.cantActualT = count;
-        var limit = strip.AddText("storageLimitT", "/0", 32, Color.white, Align.Left).At(Align.TopLeft, 126, 38, 120, 40);
-        limit.bold = true;
-        limit.outline = true;
-        member.storageLimitT = limit;
-        strip.AddIcon("clock", CommonIcons.Clock).At(Align.Left, 420, 0, 56, 56);
-        var everyLabel = strip.AddText("every", "member_every", 20, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, 486, 12, 320, 26).Localise().Fitted();
-        everyLabel.bold = true;
-        var every = strip.AddText("tiempTranscT", "1h", 32, Color.white, Align.Left).At(Align.TopLeft, 486, 38, 200, 40);
-        every.bold = true;
-        every.outline = true;
-        member.tiempTranscT = every;
-
-        var stage = body.AddPanel("stage", UiTheme.Inset, 24, false).At(Align.Top, 0, 196, 820, 290);
-        stage.borderColor = UiTheme.InsetBorder;
-        stage.raycastTarget = false;
-        var grid = stage.AddGroup("panelGift").At(Align.Center, 0, 0, 790, 2 * GiftScreens.SlotHeight + 12);
-        var layout = grid.gameObject.AddComponent<GridLayout>();
-        layout.cellSize = new System.Numerics.Vector2(GiftScreens.SlotWidth, GiftScreens.SlotHeight);
-        layout.spacing = new System.Numerics.Vector2(12, 12);
-        layout.fitContent = false;
-        member.panelGift = grid.gameObject;
-
-        var waiting = stage.AddGroup("waiting_resourcesText").Fill();
-        waiting.AddIcon("gift", CommonIcons.Gift).At(Align.Top, 0, 40, 120, 120);
-        var line = waiting.AddText("text", "member_waiting", 24, UiTheme.TextMuted).At(Align.Top, 0, 176, 740, 70).Localise().Fitted();
-        line.wrap = true;
-        member.waiting_resourcesText = waiting.gameObject;
+        (member.panelGift, member.waiting_resourcesText) = Stage(body, 290, GiftScreens.SlotWidth, GiftScreens.SlotHeight, 12, "waiting_resourcesText", CommonIcons.Gift, "member_waiting");
 
         var buttons = body.AddGroup("claimButtons").At(Align.Bottom, 0, -22, 600, 80);
-        var claim = RewardKit.Button(buttons, "claimGiftsButton", "common_collect", member.claimGiftsButton, UiTheme.Primary, 30).At(Align.Left, 0, 0, 280, 80);
-        _ = claim;
+        RewardKit.Button(buttons, "claimGiftsButton", "common_collect", member.claimGiftsButton, UiTheme.Primary, 30).At(Align.Left, 0, 0, 280, 80);
         RewardKit.VideoButton(buttons, "claimGiftWithPubli", "member_twice", member.claimGiftWithPubli, 28).At(Align.Right, 0, 0, 280, 80);
         member.claimButtons = buttons.gameObject;
         member.panelNoAds = RewardKit.NoVideoLine(body, "panelNoAds").At(Align.Bottom, 140, -108, 300, 40).gameObject;
@@ -170,6 +104,49 @@ public static class TimedGiftScreens
 
         root.SetActive(false);
         return member;
+    }
+
+    // ------------------------------------------------------------ the band under a panel's title
+
+    // A band with a picture on the left and a clock halfway; captions over values beside each.
+    private static Image Strip(GameObject body, string name, Icon picture)
+    {
+        var strip = body.AddPanel(name, UiTheme.Inset, 20, false).At(Align.Top, 0, 96, 820, 84);
+        strip.borderColor = UiTheme.InsetBorder;
+        strip.raycastTarget = false;
+        strip.AddIcon("picture", picture).At(Align.Left, 12, 0, 62, 62);
+        strip.AddIcon("clock", CommonIcons.Clock).At(Align.Left, 420, 0, 56, 56);
+        return strip;
+    }
+
+    // The inset under the band: the gifts' grid ("panelGift"), and the notice shown while there are none.
+    private static (GameObject grid, GameObject waiting) Stage(GameObject body, float height, float cellWidth, float cellHeight, float spacing,
+        string waitingName, Icon picture, string waitingKey)
+    {
+        var stage = body.AddPanel("stage", UiTheme.Inset, 24, false).At(Align.Top, 0, 196, 820, height);
+        stage.borderColor = UiTheme.InsetBorder;
+        stage.raycastTarget = false;
+        var grid = RewardKit.Grid(stage, "panelGift", cellWidth, cellHeight, spacing).At(Align.Center, 0, 0, 790, height - 20);
+        var waiting = stage.AddGroup(waitingName).Fill();
+        waiting.AddIcon("picture", picture).At(Align.Top, 0, 36, 120, 120);
+        var line = waiting.AddText("text", waitingKey, 24, UiTheme.TextMuted).At(Align.Top, 0, 172, 740, 70).Localise().Fitted();
+        line.wrap = true;
+        return (grid.gameObject, waiting.gameObject);
+    }
+
+    private static Text Caption(Image strip, string name, float x)
+    {
+        var t = strip.AddText(name, "", 20, UiTheme.TextMuted, Align.Left).At(Align.TopLeft, x, 12, 320, 26).Fitted();
+        t.bold = true;
+        return t;
+    }
+
+    private static Text Value(Image strip, string name, string text, float x, float width, Color color, Align align = Align.Left)
+    {
+        var t = strip.AddText(name, text, 32, color, align).At(Align.TopLeft, x, 38, width, 40);
+        t.bold = true;
+        t.outline = true;
+        return t;
     }
 
     // ------------------------------------------------------------ coins for videos, in the store

@@ -130,15 +130,9 @@ public sealed class memberTimeGifts : Component, ImemberTimeGifts
         SetShown(claimButtons, entries.Count > 0);
         SetShown(lockCover, maxGiftsLimit <= 0);
         if (tiempTranscT != null) tiempTranscT.text = timeToGiftHours.ToString(CultureInfo.InvariantCulture) + "h";
-        if (!panelGift.Alive()) return;
+        RewardKit.DestroyChildren(panelGift);
+        if (!panelGift.Alive() || slotGift == null) return;
         var t = panelGift.transform;
-        for (var i = t.childCount - 1; i >= 0; i--)
-        {
-            var child = t.GetChild(i).gameObject;
-            child.SetActive(false);
-            Destroy(child);
-        }
-        if (slotGift == null) return;
         foreach (var (name, quantity) in entries)
         {
             Debug.Log(">" + name + ":" + quantity.ToString(CultureInfo.InvariantCulture));

@@ -54,16 +54,7 @@ public sealed class timeGiftManager : Component
         var max = Profile?.GetmaxGiftQuantity() ?? 0;
         if (maxGiftLimit != null) maxGiftLimit.text = max.ToString(CultureInfo.InvariantCulture);
         Hub?.reproduceAudio(clickSound, 1f);
-        if (panelGift.Alive())
-        {
-            var t = panelGift.transform;
-            for (var i = t.childCount - 1; i >= 0; i--)
-            {
-                var child = t.GetChild(i).gameObject;
-                child.SetActive(false);
-                Destroy(child);
-            }
-        }
+        RewardKit.DestroyChildren(panelGift);
         if (Prefs.GetInt(UpdatedKey) == 0)
         {
             Debug.Log(FirstRecordLine);
