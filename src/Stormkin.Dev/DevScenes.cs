@@ -25,5 +25,8 @@ public static class DevScenes
         EnergyTestScene.Register(world);
         GiftsTestScene.Register(world);
         DailyGiftsTestScene.Register(world);
+        CompanionsTestScene.Register(world);
+        PropsTestScene.Register(world);
+        LandVisitScene.Register(world);
     }
 }

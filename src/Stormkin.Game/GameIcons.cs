@@ -1,5 +1,6 @@
 using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Battle.Allies;
 using Stormkin.Game.Battle.Skills;
 using Stormkin.Game.Equipment;
 using Stormkin.Game.Equipment.Forge;
@@ -40,6 +41,7 @@ public static class GameIcons
         LootIcons.AddTo(c);
         ForgeIcons.AddTo(c);
         GiftIcons.AddTo(c);
+        AllyIcons.AddTo(c);
         return c.Build();
     }
 }
