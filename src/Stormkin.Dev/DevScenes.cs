@@ -26,6 +26,7 @@ public static class DevScenes
         GiftsTestScene.Register(world);
         SettingsTestScene.Register(world);
         RateTestScene.Register(world);
+        DailyGiftsTestScene.Register(world);
         CompanionsTestScene.Register(world);
         PropsTestScene.Register(world);
         LandVisitScene.Register(world);

@@ -7,6 +7,7 @@ using Stormkin.Game.Equipment.Forge;
 using Stormkin.Game.Equipment.Loot;
 using Stormkin.Game.Menu;
 using Stormkin.Game.Menu.Chests;
+using Stormkin.Game.Menu.Gifts;
 using Stormkin.Game.Profile;
 
 namespace Stormkin.Game;
@@ -41,6 +42,7 @@ public static class GameIcons
         LootIcons.AddTo(c);
         ForgeIcons.AddTo(c);
         SettingsIcons.AddTo(c);
+        GiftIcons.AddTo(c);
         AllyIcons.AddTo(c);
         return c.Build();
     }
