@@ -113,7 +113,7 @@ public class DailyPackTests
         // the next step shows, without its gift of 0
         Assert.Equal(new (Icon?, string)[] { (CurrencyIcons.Coin, "x200") }, RewardsRun.Slots(m, Free + "/slots"));
         Assert.True(m.Shown(RewardsRun.Rewards));
-        Assert.Equal(Lang.Get(m.world, "reward"), m.ui.TextOf(RewardsRun.Rewards + "/panel/title"));
+        Assert.Equal("Reward!", m.ui.TextOf(RewardsRun.Rewards + "/panel/title"));
         Assert.Equal("You have new resources!", m.ui.TextOf(RewardsRun.Rewards + "/panel/description"));
         m.host.StepSeconds(1.1f);
         Assert.False(m.Shown(Entry + "/dailyPackButtonSignal"));
