@@ -1,4 +1,6 @@
 using Stormkin.Bench;
+// The drawing benchmark runs the desktop executable (see RenderBench): render [options].
+if (args.Length > 0 && args[0] == "render") return RenderBench.Run(args[1..]);
 // Benchmarks of the simulation, stepped headless at 1/40 s. Run one by name, or all:
 //   dotnet run -c Release --project bench/Stormkin.Bench -- [name ...]
 var all = new Dictionary<string, Func<BenchResult>>(StringComparer.OrdinalIgnoreCase)
@@ -8,6 +10,7 @@ var all = new Dictionary<string, Func<BenchResult>>(StringComparer.OrdinalIgnore
     ["world"] = WorldBench.Run,
     ["enemies"] = EnemiesBench.Run,
     ["store"] = StoreBench.Run,
+    ["scan"] = CrowdScan.Run,
 };
 var names = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var n in names)

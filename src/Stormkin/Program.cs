@@ -173,6 +173,7 @@ public static class Program
         var everFocused = false;
         var background = false;
         var frames = 0;
+        var perf = cl.extra.TryGetValue("perf", out var perfPath) ? new FramePerf(perfPath, cl.frames ?? 1 << 20) : null;
 
         while (!Raylib.WindowShouldClose())
         {
@@ -190,6 +191,7 @@ public static class Program
             }
 
             var steps = fixedRun ? 1 : background ? 0 : stepper.Advance(Raylib.GetFrameTime());
+            perf?.BeginUpdate();
             for (var i = 0; i < steps; i++)
             {
                 input.FeedOneFrame(world);
@@ -197,16 +199,20 @@ public static class Program
                 frames++;
                 if (world.quitRequested) break;
             }
+            perf?.EndUpdate(steps);
             synth?.Update();
 
             Raylib.BeginDrawing();
+            perf?.BeginDraw();
             renderer.Draw();
+            perf?.EndDraw();
             var last = fixedRun && frames >= cl.frames!.Value;
             if (last && cl.screenshot != null) SaveScreenshot(cl.screenshot, world.Log);
             Raylib.EndDrawing();
 
             if (last || world.quitRequested) break;
         }
+        perf?.Write(GlInfo.Renderer());
         return 0;
     }
 

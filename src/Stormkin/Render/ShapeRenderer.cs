@@ -106,6 +106,8 @@ internal sealed unsafe class ShapeRenderer : IDisposable
     private void DrawMesh(Shape s, Matrix4x4 m)
     {
         var full = _normalise[(int)s] * m;
+        DrawStats.draws++;
+        DrawStats.vertices += _meshes[(int)s].TriangleCount * 3;
         Raylib.DrawMesh(_meshes[(int)s], _material, Matrix4x4.Transpose(full));
     }
 
