@@ -21,7 +21,7 @@ public static class RenderBench
     private static readonly (string scene, int frames, int skip)[] Scenes =
     {
         ("visit-LEVEL03-14", 420, 220),
-        ("menu1", 300, 100),
+        ("menu-returning", 300, 100),
     };
 
     public static int Run(string[] args)

@@ -30,5 +30,6 @@ public static class DevScenes
         CompanionsTestScene.Register(world);
         PropsTestScene.Register(world);
         LandVisitScene.Register(world);
+        ReturningMenuScene.Register(world);
     }
 }

@@ -45,6 +45,7 @@ public static class Program
         var platformErrors = new List<string>();
         var platformSettings = PlatformSettings.FromOptions(cl.extra, platformErrors);
         cl.errors.AddRange(platformErrors);
+        var msaa = Antialiasing.Choose(cl.extra, cl.errors);
         if (cl.errors.Count > 0)
         {
             foreach (var e in cl.errors) Console.Error.WriteLine($"stormkin: {e}");
@@ -90,8 +91,21 @@ public static class Program
             Console.Error.WriteLine($"stormkin: the progress file was damaged; it was moved aside to {backend.MovedAsideTo} and a fresh one started.");
 
         Raylib.SetTraceLogLevel(cl.verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(1280, 720, "Stormkin");
+        var wantMsaa = msaa == Antialiasing.Mode.On || (msaa == Antialiasing.Mode.Auto && !Antialiasing.SoftwareGlLikely());
+        OpenWindow(wantMsaa);
+        if (Raylib.IsWindowReady())
+        {
+            var gl = GlInfo.Renderer();
+            // A guess of a real GPU that turns out to be a software rasteriser: MSAA there costs
+            // several times the drawing, so the window is opened again without it, before any frame.
+            if (msaa == Antialiasing.Mode.Auto && wantMsaa && GlInfo.IsSoftware(gl))
+            {
+                Raylib.CloseWindow();
+                wantMsaa = false;
+                OpenWindow(false);
+            }
+            log.Log($"OpenGL renderer {gl}; antialiasing {(wantMsaa ? "MSAA 4x" : "off")} ({msaa.ToString().ToLowerInvariant()})");
+        }
         if (!Raylib.IsWindowReady())
         {
             log.Error("No window could be opened (no display, or no OpenGL 3.3).");
@@ -151,6 +165,12 @@ public static class Program
             world.Dispose();
         }
         return exitCode;
+    }
+
+    private static void OpenWindow(bool msaa)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (msaa ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(1280, 720, "Stormkin");
     }
 
     private static StreamWriter? OpenLog(string dataDir)

@@ -49,11 +49,18 @@ internal sealed unsafe class ShapeRenderer : IDisposable
         }
         """;
 
-    private readonly Mesh[] _meshes = new Mesh[6];
-    private readonly Matrix4x4[] _normalise = new Matrix4x4[6];
+    // Mesh detail for the window's scale (a unit is some 30 to 60 pixels): finer meshes cost a
+    // software rasteriser more vertices than the edges gain.
+    private const int SphereRings = 12, SphereSlices = 16, RoundSides = 16, ShadowSides = 20;
+
+    private enum MeshKind { Box, Sphere, Cylinder, Cone, Plane, Cap, Shadow, Count }
+
+    private readonly Mesh[] _meshes = new Mesh[(int)MeshKind.Count];
+    private readonly Matrix4x4[] _normalise = new Matrix4x4[(int)MeshKind.Count];
     private readonly Shader _shader;
     private Material _material;
     private readonly int _glowLoc, _lightLoc;
+    private float _glow = float.NaN;
 
     public ShapeRenderer()
     {
@@ -68,15 +75,18 @@ internal sealed unsafe class ShapeRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
 
-        Add(Shape.Box, Raylib.GenMeshCube(1, 1, 1));
-        Add(Shape.Sphere, Raylib.GenMeshSphere(0.5f, 18, 24));
-        Add(Shape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 24));
-        Add(Shape.Capsule, Raylib.GenMeshCylinder(0.5f, 1f, 24)); // body; caps are spheres
-        Add(Shape.Cone, Raylib.GenMeshCone(0.5f, 1f, 24));
-        Add(Shape.Plane, Raylib.GenMeshPlane(1, 1, 1, 1));
+        Add(MeshKind.Box, Raylib.GenMeshCube(1, 1, 1));
+        Add(MeshKind.Sphere, Raylib.GenMeshSphere(0.5f, SphereRings, SphereSlices));
+        Add(MeshKind.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, RoundSides));
+        Add(MeshKind.Cone, Raylib.GenMeshCone(0.5f, 1f, RoundSides));
+        Add(MeshKind.Plane, Raylib.GenMeshPlane(1, 1, 1, 1));
+        // A capsule's ends: the outer halves of its spheres (the inner halves lie inside the body).
+        Add(MeshKind.Cap, Raylib.GenMeshHemiSphere(0.5f, SphereRings / 2, SphereSlices));
+        // A shadow: one flat disc facing up.
+        Add(MeshKind.Shadow, Raylib.GenMeshPoly(ShadowSides, 0.5f));
     }
 
-    private void Add(Shape s, Mesh m)
+    private void Add(MeshKind s, Mesh m)
     {
         _meshes[(int)s] = m;
         var bb = Raylib.GetMeshBoundingBox(m);
@@ -86,24 +96,52 @@ internal sealed unsafe class ShapeRenderer : IDisposable
         _normalise[(int)s] = Matrix4x4.CreateTranslation(-center) * Matrix4x4.CreateScale(Inv(size.X), Inv(size.Y), Inv(size.Z));
     }
 
+    private static readonly Matrix4x4 Flip = Matrix4x4.CreateRotationX(MathF.PI);
+
     /// <summary>Draws a shape of full size <paramref name="size"/> under the given world matrix (row-vector convention).</summary>
     public void Draw(Shape shape, Vector3 size, Matrix4x4 world, EColor color, float glow)
     {
-        Raylib.SetShaderValue(_shader, _glowLoc, glow, ShaderUniformDataType.Float);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Fonts.ToRl(color);
-        if (shape == Shape.Capsule)
+        SetColor(color, glow);
+        switch (shape)
         {
-            var r = MathF.Min(size.X, size.Z);
-            var body = MathF.Max(0.001f, size.Y - r);
-            DrawMesh(Shape.Cylinder, Matrix4x4.CreateScale(size.X, body, size.Z) * world);
-            DrawMesh(Shape.Sphere, Matrix4x4.CreateScale(size.X, r, size.Z) * Matrix4x4.CreateTranslation(0, body / 2f, 0) * world);
-            DrawMesh(Shape.Sphere, Matrix4x4.CreateScale(size.X, r, size.Z) * Matrix4x4.CreateTranslation(0, -body / 2f, 0) * world);
-            return;
+            case Shape.Capsule:
+            {
+                // A body of height size.y - r between two caps of height r/2 (r the smaller girth).
+                var r = MathF.Min(size.X, size.Z);
+                var body = MathF.Max(0.001f, size.Y - r);
+                DrawMesh(MeshKind.Cylinder, Matrix4x4.CreateScale(size.X, body, size.Z) * world);
+                var cap = Matrix4x4.CreateScale(size.X, r / 2f, size.Z);
+                DrawMesh(MeshKind.Cap, cap * Matrix4x4.CreateTranslation(0, body / 2f + r / 4f, 0) * world);
+                DrawMesh(MeshKind.Cap, cap * Flip * Matrix4x4.CreateTranslation(0, -body / 2f - r / 4f, 0) * world);
+                return;
+            }
+            case Shape.Box: DrawMesh(MeshKind.Box, Matrix4x4.CreateScale(size) * world); return;
+            case Shape.Sphere: DrawMesh(MeshKind.Sphere, Matrix4x4.CreateScale(size) * world); return;
+            case Shape.Cylinder: DrawMesh(MeshKind.Cylinder, Matrix4x4.CreateScale(size) * world); return;
+            case Shape.Cone: DrawMesh(MeshKind.Cone, Matrix4x4.CreateScale(size) * world); return;
+            default: DrawMesh(MeshKind.Plane, Matrix4x4.CreateScale(size) * world); return;
         }
-        DrawMesh(shape, Matrix4x4.CreateScale(size) * world);
     }
 
-    private void DrawMesh(Shape s, Matrix4x4 m)
+    /// <summary>A flat round shadow of a diameter at a ground point.</summary>
+    public void DrawShadow(Vector3 at, float diameter, EColor color)
+    {
+        SetColor(color, 1f);
+        DrawMesh(MeshKind.Shadow, Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(at));
+    }
+
+    private void SetColor(EColor color, float glow)
+    {
+        // The glow uniform is set only when it changes: most pieces share 0.
+        if (glow != _glow)
+        {
+            Raylib.SetShaderValue(_shader, _glowLoc, glow, ShaderUniformDataType.Float);
+            _glow = glow;
+        }
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Fonts.ToRl(color);
+    }
+
+    private void DrawMesh(MeshKind s, Matrix4x4 m)
     {
         var full = _normalise[(int)s] * m;
         DrawStats.draws++;
