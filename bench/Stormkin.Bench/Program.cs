@@ -11,6 +11,7 @@ var all = new Dictionary<string, Func<BenchResult>>(StringComparer.OrdinalIgnore
     ["enemies"] = EnemiesBench.Run,
     ["store"] = StoreBench.Run,
     ["scan"] = CrowdScan.Run,
+    ["crowds"] = EnemiesBench.Crowds,
 };
 var names = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var n in names)
