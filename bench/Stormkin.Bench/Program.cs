@@ -1,6 +1,13 @@
 using Stormkin.Bench;
 // The drawing benchmark runs the desktop executable (see RenderBench): render [options].
 if (args.Length > 0 && args[0] == "render") return RenderBench.Run(args[1..]);
+// What a scene allocates in steady play, by type: allocs SCENE [WARMUP] [FRAMES].
+if (args.Length > 1 && args[0] == "allocs")
+{
+    int Arg(int i, int d) => args.Length > i ? int.Parse(args[i], System.Globalization.CultureInfo.InvariantCulture) : d;
+    Console.WriteLine(AllocBench.Run(args[1], Arg(2, 400), Arg(3, 20000)));
+    return 0;
+}
 // Benchmarks of the simulation, stepped headless at 1/40 s. Run one by name, or all:
 //   dotnet run -c Release --project bench/Stormkin.Bench -- [name ...]
 var all = new Dictionary<string, Func<BenchResult>>(StringComparer.OrdinalIgnoreCase)
@@ -12,6 +19,7 @@ var all = new Dictionary<string, Func<BenchResult>>(StringComparer.OrdinalIgnore
     ["store"] = StoreBench.Run,
     ["scan"] = CrowdScan.Run,
     ["crowds"] = EnemiesBench.Crowds,
+    ["allocs"] = AllocBench.Run,
 };
 var names = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var n in names)
