@@ -123,10 +123,13 @@ public static class EnemiesBench
     /// projectiles), then 500, 1,000 and 2,000 projectiles (80 walkers), each with its cost per
     /// walker or projectile, which stays level where the cost is linear.
     /// </summary>
-    public static BenchResult Crowds()
+    public static BenchResult Crowds() => Crowds(new[] { (100, 600), (200, 600), (400, 600), (80, 500), (80, 1000), (80, 2000) });
+
+    /// <summary>The crowds of the given sizes (walkers, projectiles), one after another.</summary>
+    public static BenchResult Crowds((int walkers, int projectiles)[] sizes)
     {
         BenchResult? last = null;
-        foreach (var (walkers, projectiles) in new[] { (100, 600), (200, 600), (400, 600), (80, 500), (80, 1000), (80, 2000) })
+        foreach (var (walkers, projectiles) in sizes)
         {
             var host = new HeadlessHost(new HostOptions
             {

@@ -1,6 +1,12 @@
 using Stormkin.Bench;
 // The drawing benchmark runs the desktop executable (see RenderBench): render [options].
 if (args.Length > 0 && args[0] == "render") return RenderBench.Run(args[1..]);
+// One crowd of a chosen size: crowd WALKERS PROJECTILES.
+if (args.Length > 2 && args[0] == "crowd")
+{
+    Console.WriteLine(EnemiesBench.Crowds(new[] { (int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture)) }));
+    return 0;
+}
 // What a scene allocates in steady play, by type: allocs SCENE [WARMUP] [FRAMES].
 if (args.Length > 1 && args[0] == "allocs")
 {

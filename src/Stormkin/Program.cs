@@ -189,6 +189,7 @@ public static class Program
         var input = new DesktopInput();
         var stepper = new FixedStepper();
         using var renderer = new Renderer(world);
+        var smooth = new Interpolation(world);
         var fixedRun = cl.frames.HasValue;   // --frames: exactly one fixed frame per drawn frame, repeatable
         var everFocused = false;
         var background = false;
@@ -216,6 +217,7 @@ public static class Program
             {
                 input.FeedOneFrame(world);
                 world.Step();
+                smooth.AfterStep();
                 frames++;
                 if (world.quitRequested) break;
             }
@@ -224,7 +226,10 @@ public static class Program
 
             Raylib.BeginDrawing();
             perf?.BeginDraw();
-            renderer.Draw();
+            // A fixed run draws each step as it stands (screenshots and figures repeat exactly).
+            if (!fixedRun) smooth.Apply((float)(stepper.Accumulated * 40.0));
+            try { renderer.Draw(); }
+            finally { smooth.Restore(); }
             perf?.EndDraw();
             var last = fixedRun && frames >= cl.frames!.Value;
             if (last && cl.screenshot != null) SaveScreenshot(cl.screenshot, world.Log);
