@@ -1,6 +1,8 @@
 using Stormkin.Bench;
 // The drawing benchmark runs the desktop executable (see RenderBench): render [options].
 if (args.Length > 0 && args[0] == "render") return RenderBench.Run(args[1..]);
+// The memory soak (see SoakBench): soak [--short] [--window] [--exe PATH].
+if (args.Length > 0 && args[0] == "soak") return SoakBench.Run(args[1..]);
 // One crowd of a chosen size: crowd WALKERS PROJECTILES.
 if (args.Length > 2 && args[0] == "crowd")
 {

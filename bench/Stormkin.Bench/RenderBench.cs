@@ -62,7 +62,7 @@ public static class RenderBench
         return 0;
     }
 
-    private static string DefaultExe()
+    internal static string DefaultExe()
     {
         var dir = AppContext.BaseDirectory;
         for (var d = new DirectoryInfo(dir); d != null; d = d.Parent)

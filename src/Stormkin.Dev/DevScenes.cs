@@ -31,5 +31,6 @@ public static class DevScenes
         PropsTestScene.Register(world);
         LandVisitScene.Register(world);
         ReturningMenuScene.Register(world);
+        SoakScene.Register(world);
     }
 }

@@ -55,6 +55,23 @@ internal sealed class Renderer : IDisposable
     private readonly List<IWorldPass> _worldPasses = new();
     private readonly List<IScreenPass> _screenPasses = new();
     private readonly List<Translucent> _translucent = new();
+    private readonly List<Opaque> _opaque = new();
+    private readonly List<Vector4> _shadows = new();
+
+    // A solid piece: drawn nearest first, so what it hides costs the rasteriser no shading; the
+    // broad pieces (floors, long walls) last, since they lie behind most of the others.
+    private struct Opaque : IComparable<Opaque>
+    {
+        public Look look;
+        public Matrix4x4 m;
+        public float key;
+        public int index;
+        public readonly int CompareTo(Opaque other)
+        {
+            var c = key.CompareTo(other.key);
+            return c != 0 ? c : index.CompareTo(other.index);
+        }
+    }
 
     private struct Translucent : IComparable<Translucent>
     {
@@ -164,6 +181,8 @@ internal sealed class Renderer : IDisposable
     {
         SetView();
         _translucent.Clear();
+        _opaque.Clear();
+        _shadows.Clear();
         var looks = _world.Live<Look>();
         GameObject? lastObject = null;
         var objectMatrix = Matrix4x4.Identity;
@@ -193,8 +212,27 @@ internal sealed class Renderer : IDisposable
                 _translucent.Add(new Translucent { look = look, m = m, depth = Vector3.Dot(centre - _viewPos, _viewForward) });
                 continue;
             }
-            _ctx.shapes.Draw(look.shape, look.size, m, DrawnPose.Tint(look, look.color), look.glow);
-            if (CastsShadow(look)) DrawShadow(look, m, objectScale);
+            var depth = Vector3.Dot(centre - _viewPos, _viewForward);
+            _opaque.Add(new Opaque { look = look, m = m, key = reach > BroadReach ? BroadKey + depth : depth, index = i });
+            if (CastsShadow(look)) AddShadow(look, m, objectScale);
+        }
+        CollectionsMarshal.AsSpan(_opaque).Sort();
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            var o = _opaque[i];
+            _ctx.shapes.Draw(o.look.shape, o.look.size, o.m, DrawnPose.Tint(o.look, o.look.color), o.look.glow);
+        }
+        // The shadows over all the solid pieces: they show only where the ground is in front, as
+        // if each were laid on the ground before the pieces that stand over it.
+        if (_shadows.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            for (var i = 0; i < _shadows.Count; i++)
+            {
+                var sh = _shadows[i];
+                _ctx.shapes.DrawShadow(new Vector3(sh.X, sh.Y, sh.Z), sh.W, ShadowColor);
+            }
+            Rlgl.EnableDepthMask();
         }
         if (_translucent.Count == 0) return;
         // Back to front, so each blends over what lies behind it.
@@ -216,14 +254,15 @@ internal sealed class Renderer : IDisposable
 
     private static readonly EColor ShadowColor = new(0.05f, 0.07f, 0.05f, 0.22f);
 
-    private void DrawShadow(Look look, Matrix4x4 m, Vector3 s)
+    // Pieces wider than this (half a diagonal) are drawn after the others.
+    private const float BroadReach = 8f, BroadKey = 1e6f;
+
+    private void AddShadow(Look look, Matrix4x4 m, Vector3 s)
     {
         var p = m.Translation;
         if (p.Y > 6f) return;
         var r = MathF.Max(look.size.X * s.X, look.size.Z * s.Z) * 1.05f;
-        Rlgl.DisableDepthMask();
-        _ctx.shapes.DrawShadow(new Vector3(p.X, 0.065f, p.Z), r, ShadowColor);
-        Rlgl.EnableDepthMask();
+        _shadows.Add(new Vector4(p.X, 0.065f, p.Z, r));
     }
 
     public void Dispose()

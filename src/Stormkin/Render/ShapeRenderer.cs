@@ -12,41 +12,37 @@ namespace Stormkin.Desktop.Render;
 /// </summary>
 internal sealed unsafe class ShapeRenderer : IDisposable
 {
+    // Lit per vertex: the light is a sun and a sky/ground ambient, with no highlight, so the
+    // faces shade as they would per pixel while a software rasteriser shades each pixel with one
+    // interpolated colour.
     private const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         uniform mat4 mvp;
-        uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragNormal;
-        out vec3 fragPos;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform float glow;
+        out vec4 fragColor;
         void main()
         {
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float sun = max(dot(n, -normalize(lightDir)), 0.0);
+            float hemi = 0.5 + 0.5 * n.y;
+            vec3 ambient = mix(vec3(0.30, 0.28, 0.34), vec3(0.52, 0.55, 0.62), hemi);
+            vec3 lit = colDiffuse.rgb * (ambient + sun * vec3(0.78, 0.74, 0.66));
+            lit = mix(lit, colDiffuse.rgb * 1.15 + vec3(0.08), clamp(glow, 0.0, 1.0));
+            fragColor = vec4(lit, colDiffuse.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentShader = """
         #version 330
-        in vec3 fragNormal;
-        in vec3 fragPos;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform float glow;
+        in vec4 fragColor;
         out vec4 finalColor;
-        void main()
-        {
-            vec3 n = normalize(fragNormal);
-            float sun = max(dot(n, -normalize(lightDir)), 0.0);
-            float hemi = 0.5 + 0.5 * n.y;
-            vec3 ambient = mix(vec3(0.30, 0.28, 0.34), vec3(0.52, 0.55, 0.62), hemi);
-            vec3 lit = colDiffuse.rgb * (ambient + sun * vec3(0.78, 0.74, 0.66));
-            lit = mix(lit, colDiffuse.rgb * 1.15 + vec3(0.08), clamp(glow, 0.0, 1.0));
-            finalColor = vec4(lit, colDiffuse.a);
-        }
+        void main() { finalColor = fragColor; }
         """;
 
     // Mesh detail for the window's scale (a unit is some 30 to 60 pixels): finer meshes cost a
