@@ -8,7 +8,8 @@ namespace Stormkin.Bench;
 /// number of frames in the crowdest sub-level and in the menu, each frame's figures written by
 /// the game's <c>--perf</c> option. Prints per scene the draw time (up to glFinish, so the
 /// rasteriser's work is in it) p50/p95, the update time, the bytes allocated per frame in update
-/// and draw, and the draws and vertices per frame. With <c>--vs EXE</c> a second build runs in
+/// and draw, the draws and vertices per frame, and the boot (the process's start to its first
+/// drawn frame). With <c>--vs EXE</c> a second build runs in
 /// turn with the first (A B A B …) and the ratio of the medians is printed.
 /// <code>
 ///   dotnet run -c Release --project bench/Stormkin.Bench -- render [--exe PATH] [--vs PATH] [--runs N] [--scene NAME]...
@@ -17,11 +18,13 @@ namespace Stormkin.Bench;
 /// </summary>
 public static class RenderBench
 {
-    /// <summary>The heaviest block found by the "scan" benchmark, and the menu; frames run, frames skipped as warm-up.</summary>
+    /// <summary>The heaviest block found by the "scan" benchmark, the menu, and the first run's menu; frames run, frames skipped as warm-up.</summary>
     private static readonly (string scene, int frames, int skip)[] Scenes =
     {
         ("visit-LEVEL03-14", 420, 220),
         ("menu-returning", 300, 100),
+        // The boot: the first run's menu, for its first frame after the process starts.
+        ("menu1", 120, 20),
     };
 
     public static int Run(string[] args)
@@ -73,7 +76,7 @@ public static class RenderBench
         return "Stormkin";
     }
 
-    private sealed record Summary(double drawP50, double drawP95, double updateP50, double updateBytes, double drawBytes, double draws, double vertices, string renderer);
+    private sealed record Summary(double drawP50, double drawP95, double updateP50, double updateBytes, double drawBytes, double draws, double vertices, string renderer, double bootMs);
 
     private static Summary RunOnce(string exe, string scene, int frames, int skip, List<string> extra)
     {
@@ -93,17 +96,18 @@ public static class RenderBench
             if (!File.Exists(csv)) throw new InvalidOperationException($"{exe} wrote no figures (exit {p.ExitCode}): {err}");
             var lines = File.ReadAllLines(csv);
             var renderer = lines[0].StartsWith('#') ? lines[0][11..] : "";
+            var boot = lines.FirstOrDefault(l => l.StartsWith("# first frame ", StringComparison.Ordinal)) is { } b ? double.Parse(b[14..^3], CultureInfo.InvariantCulture) : double.NaN;
             var rows = lines.Where(l => l.Length > 0 && char.IsDigit(l[0])).Select(l => l.Split(',').Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray()).Skip(skip).ToList();
             var draw = rows.Select(r => r[4]).OrderBy(v => v).ToList();
             return new Summary(Pct(draw, 0.5), Pct(draw, 0.95), Pct(rows.Select(r => r[2]).OrderBy(v => v).ToList(), 0.5),
-                rows.Average(r => r[3]), rows.Average(r => r[5]), rows.Average(r => r[6]), rows.Average(r => r[7]), renderer);
+                rows.Average(r => r[3]), rows.Average(r => r[5]), rows.Average(r => r[6]), rows.Average(r => r[7]), renderer, boot);
         }
         finally { tmp.Delete(true); }
     }
 
     private static void Print(string scene, string which, List<Summary> s) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"  {scene,-18} {which}: draw p50 {Median(s.Select(x => x.drawP50)):F2} ms, p95 {Median(s.Select(x => x.drawP95)):F2} ms ({1000 / Median(s.Select(x => x.drawP50)):F0} fps), update p50 {Median(s.Select(x => x.updateP50)):F3} ms, " +
-        $"{Median(s.Select(x => x.updateBytes)):F0} B/frame update, {Median(s.Select(x => x.drawBytes)):F0} B/frame draw, {Median(s.Select(x => x.draws)):F0} draws, {Median(s.Select(x => x.vertices)) / 1000:F0}k vertices  [{s[0].renderer}]"));
+        $"{Median(s.Select(x => x.updateBytes)):F0} B/frame update, {Median(s.Select(x => x.drawBytes)):F0} B/frame draw, {Median(s.Select(x => x.draws)):F0} draws, {Median(s.Select(x => x.vertices)) / 1000:F0}k vertices, first frame {Median(s.Select(x => x.bootMs)):F0} ms after start  [{s[0].renderer}]"));
 
     private static double Pct(List<double> sorted, double q) => sorted.Count == 0 ? 0 : sorted[Math.Min(sorted.Count - 1, (int)(q * sorted.Count))];
 

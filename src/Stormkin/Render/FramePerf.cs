@@ -25,6 +25,7 @@ internal sealed class FramePerf
     private readonly int[] _draws, _steps;
     private int _n;
     private long _t0, _b0;
+    private double _firstFrameMs = -1;
 
     public FramePerf(string path, int capacity)
     {
@@ -56,6 +57,12 @@ internal sealed class FramePerf
     public void EndDraw()
     {
         GlInfo.Finish();
+        // Boot: from the process's start to the end of its first drawn frame.
+        if (_firstFrameMs < 0)
+        {
+            using var self = Process.GetCurrentProcess();
+            _firstFrameMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        }
         if (full) return;
         _draw[_n] = Stopwatch.GetElapsedTime(_t0).TotalMilliseconds;
         _drawBytes[_n] = GC.GetAllocatedBytesForCurrentThread() - _b0;
@@ -69,6 +76,7 @@ internal sealed class FramePerf
     {
         var sb = new StringBuilder();
         sb.Append("# renderer ").Append(renderer).Append('\n');
+        sb.Append(string.Create(CultureInfo.InvariantCulture, $"# first frame {_firstFrameMs:F0} ms\n"));
         sb.Append("frame,steps,update_ms,update_bytes,draw_ms,draw_bytes,draws,vertices\n");
         for (var i = 0; i < _n; i++)
             sb.Append(string.Create(CultureInfo.InvariantCulture,
