@@ -12,7 +12,7 @@ var all = new Dictionary<string, Func<BenchResult>>(StringComparer.OrdinalIgnore
 var names = args.Length == 0 ? all.Keys.Append("sound").ToArray() : args;
 foreach (var n in names)
 {
-    if (n.Equals("sound", StringComparison.OrdinalIgnoreCase)) { Console.WriteLine(SoundBench.Run(CoinShower.Requests(), CoinShower.Music())); continue; }
+    if (n.Equals("sound", StringComparison.OrdinalIgnoreCase)) { Console.WriteLine(SoundBench.Run(CoinShower.Asked(), CoinShower.Requests(), CoinShower.Music())); continue; }
     if (!all.TryGetValue(n, out var run)) { Console.Error.WriteLine($"unknown benchmark {n}; have: {string.Join(", ", all.Keys)}, sound"); return 2; }
     Console.WriteLine(run().ToString());
 }

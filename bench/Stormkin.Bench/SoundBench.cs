@@ -39,7 +39,9 @@ public static class SoundBench
         ("lose", 1f, false, "land lost"),
     };
 
-    public static string Run(IReadOnlyList<(string clip, float volume, double at)> coinShower, IReadOnlyList<string> music)
+    /// <param name="asked">A coin shower as the fight asks for it.</param>
+    /// <param name="coinShower">The same shower as the game's sound limits let it through.</param>
+    public static string Run(IReadOnlyList<(string clip, float volume, double at)> asked, IReadOnlyList<(string clip, float volume, double at)> coinShower, IReadOnlyList<string> music)
     {
         var sb = new StringBuilder();
         var inv = CultureInfo.InvariantCulture;
@@ -52,8 +54,11 @@ public static class SoundBench
             var l = SynthLevels.Measure(Synth.Render(clip, loop), volume);
             sb.AppendLine(string.Create(inv, $"{clip,-22} {what,-16} {volume,5:0.00} {l.peakDb,7:0.0} {l.rmsDb,7:0.0} {l.loudestDb,7:0.0} {l.seconds,6:0.00}s {l.peakDb - menu.peakDb,+8:+0.0;-0.0}"));
         }
-        var shower = SynthLevels.Measure(SynthLevels.Mix(coinShower));
-        sb.AppendLine(string.Create(inv, $"{"coin shower",-22} {coinShower.Count + " coins played",-16} {"",5} {shower.peakDb,7:0.0} {shower.rmsDb,7:0.0} {shower.loudestDb,7:0.0} {shower.seconds,6:0.00}s {shower.peakDb - menu.peakDb,+8:+0.0;-0.0}"));
+        foreach (var (label, shower) in new[] { ("coin shower asked", asked), ("coin shower played", coinShower) })
+        {
+            var l = SynthLevels.Measure(SynthLevels.Mix(shower));
+            sb.AppendLine(string.Create(inv, $"{label,-22} {shower.Count + " coins",-16} {"",5} {l.peakDb,7:0.0} {l.rmsDb,7:0.0} {l.loudestDb,7:0.0} {l.seconds,6:0.00}s {l.peakDb - menu.peakDb,+8:+0.0;-0.0}"));
+        }
         foreach (var clip in new[] { "menu_theme_music" }.Concat(music))
         {
             var (silent, step, inside) = SynthLevels.Seam(Synth.Render(clip, true));

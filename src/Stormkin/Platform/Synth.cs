@@ -78,6 +78,15 @@ internal static class Synth
             N(Wave.Triangle, 262, 0.7f, 0.8f, release: 0.4f, decay: 1.5f, vibrato: 0.012f),
             N(Wave.Sine, 131, 0.9f, 0.5f, attack: 0.05f, release: 0.4f, decay: 1.5f, at: 0.44f),
         }),
+        // A blue flask taken: bubbles rising and a gulp.
+        new("potion", -18f, new[]
+        {
+            N(Wave.Sine, 320, 0.06f, 0.8f, 0.003f, 0.03f, endHz: 720),
+            N(Wave.Sine, 420, 0.05f, 0.7f, 0.003f, 0.03f, endHz: 900, at: 0.07f),
+            N(Wave.Sine, 520, 0.05f, 0.7f, 0.003f, 0.03f, endHz: 1100, at: 0.13f),
+            N(Wave.Sine, 650, 0.06f, 0.7f, 0.003f, 0.04f, endHz: 1400, at: 0.19f),
+            N(Wave.Triangle, 180, 0.12f, 0.5f, 0.01f, 0.06f, endHz: 120, at: 0.27f),
+        }),
         // The level-up choice opens: a rising, sparkling arpeggio of bells.
         new("level", -9f, new[]
         {
@@ -89,15 +98,6 @@ internal static class Synth
             N(Wave.Bell, 1568, 0.5f, 0.8f, release: 0.35f, decay: 3f),
             N(Wave.Triangle, 523, 0.6f, 0.35f, attack: 0.05f, release: 0.3f, decay: 2f, at: 0.2f),
             N(Wave.Triangle, 784, 0.6f, 0.3f, attack: 0.05f, release: 0.3f, decay: 2f, at: 0.2f),
-        }),
-        // A blue flask taken: bubbles rising and a gulp.
-        new("potion", -18f, new[]
-        {
-            N(Wave.Sine, 320, 0.06f, 0.8f, 0.003f, 0.03f, endHz: 720),
-            N(Wave.Sine, 420, 0.05f, 0.7f, 0.003f, 0.03f, endHz: 900, at: 0.07f),
-            N(Wave.Sine, 520, 0.05f, 0.7f, 0.003f, 0.03f, endHz: 1100, at: 0.13f),
-            N(Wave.Sine, 650, 0.06f, 0.7f, 0.003f, 0.04f, endHz: 1400, at: 0.19f),
-            N(Wave.Triangle, 180, 0.12f, 0.5f, 0.01f, 0.06f, endHz: 120, at: 0.27f),
         }),
         new("ally_help", -19f, new[] { N(Wave.Sine, 523, 0.3f, 0.8f, attack: 0.02f, release: 0.12f, endHz: 1047, vibrato: 0.01f) }),
         new("ally_join", -19f, new[] { N(Wave.Bell, 1319, 0.1f, 0.7f, release: 0.06f, decay: 5f), N(Wave.Triangle, 523, 0.3f, 0.5f, release: 0.2f, at: 0.05f), N(Wave.Triangle, 784, 0.3f, 0.4f, release: 0.2f, at: 0.05f) }),
