@@ -12,6 +12,8 @@ using Stormkin.Game.Menu;
 using Stormkin.Game.Menu.Chests;
 using Stormkin.Game.Menu.Energy;
 using Stormkin.Game.Menu.Gifts;
+using Stormkin.Game.Menu.Milestones;
+using Stormkin.Game.Menu.Store;
 using Stormkin.Game.Profile;
 using Stormkin.Game.Services;
 
@@ -19,8 +21,9 @@ namespace Stormkin.Game.Scenes;
 
 /// <summary>
 /// The main menu "menu1": the header with the currencies, the four tabs (the missions tab holds
-/// the hero's stats, the land panel and the time gifts), the tab bar, the energy panel, the
-/// new-best and quit popups, the waiting picture of a launch and the fade-in.
+/// the hero's stats, the land panel and the time gifts with the milestone teaser), the tab bar,
+/// the energy panel, the store with its offers, the milestone prizes, the new-best and quit
+/// popups, the waiting picture of a launch and the fade-in.
 /// </summary>
 public static class Menu1Scene
 {
@@ -65,6 +68,8 @@ public static class Menu1Scene
         Popups(canvas, hub, lands);
         GiftScreens.Build(canvas, hub, lands);
         ChestScreens.Build(canvas, hub);
+        StoreScreens.Build(canvas, hub);
+        MilestoneScreens.Build(canvas, hub, lands);
         EquipmentScreens.BuildScreens(canvas, hub);
         TalentsScreen.Build(canvas, hub);
         ForgeScreen.Build(canvas, hub);
@@ -280,10 +285,8 @@ public static class Menu1Scene
         plate.raycastTarget = false;
         locket.AddIcon("icon", CommonIcons.Lock).Fill(8, 8, 8, 8);
         lands.locket = locket.gameObject;
-        var text = card.AddText("info", "menu_time_gifts_info", 20, UiTheme.TextMuted).At(Align.Top, 0, 296, 240, 120).Localise().Fitted();
+        var text = card.AddText("info", "menu_time_gifts_info", 20, UiTheme.TextMuted).At(Align.Top, 0, 290, 240, 100).Localise().Fitted();
         text.wrap = true;
-        var clock = card.AddIcon("clock", CommonIcons.Clock).At(Align.Bottom, 0, -26, 64, 64);
-        clock.iconPadding = 0f;
     }
 
     private static GameObject Placeholder(Canvas canvas, string name, string title, Icon icon, string line)
