@@ -30,6 +30,8 @@ global using Stormkin.Game.Menu;
 global using Stormkin.Game.Menu.Chests;
 global using Stormkin.Game.Menu.Energy;
 global using Stormkin.Game.Menu.Gifts;
+global using Stormkin.Game.Menu.Milestones;
+global using Stormkin.Game.Menu.Store;
 global using Stormkin.Game.Profile;
 global using Stormkin.Game.Scenes;
 global using Stormkin.Game.Services;

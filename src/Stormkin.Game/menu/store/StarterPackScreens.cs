@@ -19,7 +19,7 @@ public static class StarterPackScreens
     public const string Panel = "initialPackPanel";
 
     private static readonly Color Warm = Color.Hex("#FF8A3D");
-    private const float SlotWidth = 122f;
+    private const float SlotWidth = 150f;
 
     public static paqueteInicio Build(Canvas canvas, principalMenuManager hub, StoreContent.StarterPack pack)
     {
@@ -84,7 +84,7 @@ public static class StarterPackScreens
 
     private static GameObject DetailPanel(Canvas canvas, paqueteInicio offer, StoreContent.StarterPack pack)
     {
-        var popup = canvas.AddPopup(Panel, "purchases_starter_pack", 1000, 600).LocaliseTitle();
+        var popup = canvas.AddPopup(Panel, "purchases_starter_pack", 1060, 540).LocaliseTitle();
         var body = popup.Body();
         body.AddComponent(MenuMotions.PopIn(from: 0.8f));
         GiftScreens.Rebind(body, "close", offer.closeButton);
@@ -96,33 +96,35 @@ public static class StarterPackScreens
         ribbon.raycastTarget = false;
         ribbon.AddText("text", "purchases_one_time", 22, Color.white).Fill(8, 0, 8, 2).Localise().Fitted().bold = true;
 
-        var row = body.AddGroup("items").At(Align.Top, 0, 150, 940, 180);
+        // The coins and runes stacked on the left, then one slot per piece of equipment.
+        var row = body.AddGroup("items").At(Align.Top, 0, 150, 1000, 176);
         var view = popup.gameObject.AddComponent<starterPackView>();
+        var coins = Chip(row, "coins", 0);
+        coins.AddIcon("icon", CurrencyIcons.Coin).At(Align.Left, 6, 0, 72, 72);
+        ChipText(coins, UiTheme.TextGold).text = "x" + pack.coins.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture);
+        var runes = Chip(row, "runes", 92);
+        var kinds = new[] { CurrencyIcons.RuneWeapon, CurrencyIcons.RuneShield, CurrencyIcons.RunePet, CurrencyIcons.RuneAccessory };
+        for (var k = 0; k < kinds.Length; k++)
+            runes.AddIcon("rune" + k, kinds[k]).At(Align.Left, 4 + (k % 2) * 36, (k / 2) * 36 - 18, 40, 40);
+        ChipText(runes, UiTheme.TextGold).LocaliseFormat("purchases_starter_runes", pack.runes);
+
         var pieces = new List<(slotType kind, string id)>();
         if (pack.weapon.Length > 0) pieces.Add((slotType.weapon, pack.weapon));
         foreach (var a in pack.accessories) pieces.Add((slotType.helm, a));
         if (pack.pet.Length > 0) pieces.Add((slotType.pet, pack.pet));
-        var count = 2 + pieces.Count;
-        const float slotW = SlotWidth, gap = 10f;
-        var x0 = -(count * slotW + (count - 1) * gap) / 2f + slotW / 2f;
-        var i = 0;
-
-        var coins = Slot(row, "coins", x0 + i++ * (slotW + gap), slotW);
-        coins.AddIcon("icon", CurrencyIcons.Coin).At(Align.Top, 0, 12, 96, 96);
-        Caption(coins, "x" + pack.coins.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture), UiTheme.TextGold);
-
-        var runes = Slot(row, "runes", x0 + i++ * (slotW + gap), slotW);
-        var kinds = new[] { CurrencyIcons.RuneWeapon, CurrencyIcons.RuneShield, CurrencyIcons.RunePet, CurrencyIcons.RuneAccessory };
-        for (var k = 0; k < kinds.Length; k++)
-            runes.AddIcon("rune" + k, kinds[k]).At(Align.Top, (k % 2 == 0 ? -24 : 24), 12 + (k / 2) * 46, 52, 52);
-        Caption(runes, "", UiTheme.TextGold).LocaliseFormat("purchases_starter_runes", pack.runes);
-
-        foreach (var (kind, id) in pieces)
+        var slotWidth = pieces.Count == 0 ? SlotWidth : Math.Min(SlotWidth, (1000f - 210f - 10f * (pieces.Count - 1)) / pieces.Count);
+        for (var i = 0; i < pieces.Count; i++)
         {
-            var slot = Slot(row, id, x0 + i++ * (slotW + gap), slotW);
+            var (kind, id) = pieces[i];
+            var slot = row.AddPanel(id, UiTheme.Slot, 20, false).At(Align.TopLeft, 210 + i * (slotWidth + 10f), 0, slotWidth, 176);
+            slot.borderColor = UiTheme.TextGold.WithAlpha(0.55f);
+            slot.raycastTarget = false;
             var icon = slot.AddImage("icon", Color.clear).At(Align.Top, 0, 10, 100, 100);
             icon.raycastTarget = false;
-            view.pieces.Add((kind, id, icon, Caption(slot, "", Color.white)));
+            var caption = slot.AddText("caption", "", 19, Color.white).At(Align.Bottom, 0, -8, slotWidth - 10, 54).Fitted(11);
+            caption.bold = true;
+            caption.wrap = true;
+            view.pieces.Add((kind, id, icon, caption));
         }
 
         var time = body.AddPanel("time", UiTheme.Inset, 18, false).At(Align.Top, 0, 350, 520, 60);
@@ -147,19 +149,19 @@ public static class StarterPackScreens
         return popup.gameObject;
     }
 
-    private static Image Slot(RectTransform row, string name, float x, float width)
+    private static Image Chip(RectTransform row, string name, float y)
     {
-        var slot = row.AddPanel(name, UiTheme.Slot, 20, false).At(Align.Top, x, 0, width, 176);
-        slot.borderColor = UiTheme.TextGold.WithAlpha(0.55f);
-        slot.raycastTarget = false;
-        return slot;
+        var chip = row.AddPanel(name, UiTheme.Slot, 20, false).At(Align.TopLeft, 0, y, 200, 84);
+        chip.borderColor = UiTheme.TextGold.WithAlpha(0.55f);
+        chip.raycastTarget = false;
+        return chip;
     }
 
-    private static Text Caption(Image slot, string text, Color color)
+    private static Text ChipText(Image chip, Color color)
     {
-        var t = slot.AddText("caption", text, 19, color).At(Align.Bottom, 0, -8, SlotWidth - 10, 50).Fitted(12);
+        var t = chip.AddText("amount", "", 26, color, Align.Left).At(Align.Left, 84, -2, 110, 48).Fitted();
         t.bold = true;
-        t.wrap = true;
+        t.outline = true;
         return t;
     }
 }
