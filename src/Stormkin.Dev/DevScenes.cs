@@ -25,5 +25,10 @@ public static class DevScenes
         EnergyTestScene.Register(world);
         GiftsTestScene.Register(world);
         StoreTestScene.Register(world);
+        RateTestScene.Register(world);
+        DailyGiftsTestScene.Register(world);
+        CompanionsTestScene.Register(world);
+        PropsTestScene.Register(world);
+        LandVisitScene.Register(world);
     }
 }

@@ -1,10 +1,12 @@
 using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Battle.Allies;
 using Stormkin.Game.Battle.Skills;
 using Stormkin.Game.Equipment;
 using Stormkin.Game.Equipment.Forge;
 using Stormkin.Game.Equipment.Loot;
 using Stormkin.Game.Menu.Chests;
+using Stormkin.Game.Menu.Gifts;
 using Stormkin.Game.Profile;
 
 namespace Stormkin.Game;
@@ -38,6 +40,8 @@ public static class GameIcons
         SkillIcons.AddTo(c);
         LootIcons.AddTo(c);
         ForgeIcons.AddTo(c);
+        GiftIcons.AddTo(c);
+        AllyIcons.AddTo(c);
         return c.Build();
     }
 }

@@ -2,14 +2,6 @@ using Stormkin.Tests.Profile;
 
 namespace Stormkin.Tests.Menu;
 
-/// <summary>Records what the paid daily packs were asked to grant.</summary>
-public sealed class RecordingDailyPacks : IpaidDailyPacks
-{
-    public int growth, advance;
-    public void purchaseGrowth() => growth++;
-    public void purchaseAdvance() => advance++;
-}
-
 /// <summary>
 /// The menu with the in-app store on the local purchase service: purchases end as the outcome
 /// says, and its ledger is in memory unless one is given (a real file for the tests of a game

@@ -205,39 +205,37 @@ public class StoreTests
 
     // ------------------------------------------------------------ the growth and advance packs
 
-    [Fact]
-    public void The_growth_and_advance_packs_are_granted_by_the_daily_packs_once_each()
+    // the pack bought -> gems, coins, energy, talent potions and runes it pays (the daily packs' table)
+    [Theory]
+    [InlineData("growth", 250, 8000, 20, 0, 0)]
+    [InlineData("advance", 600, 0, 0, 8, 12)]
+    public void The_growth_and_advance_packs_pay_their_contents_once_and_show_them_in_the_rewards_panel(string pack, int gems, int coins, int energy, int potions, int runes)
     {
-        var packs = new RecordingDailyPacks();
-        using var s = StoreRun.Start(before: m => m.world.SetService<IpaidDailyPacks>(packs));
-        s.store.BuyGrowthPack();
-        s.Deliver().host.Step(2);
-        s.store.BuyAdvancePack();
-        s.Deliver().host.Step(2);
-        Assert.Equal((1, 1), (packs.growth, packs.advance));
-        Assert.False(s.Shown(StoreRun.Complete));   // the daily packs show what they gave
-        Assert.All(s.Ledger, e => Assert.Equal(LedgerState.Finished, e.state));
+        using var s = StoreRun.Start();
+        var p = s.profile;
+        int Runes() => p.getWeaponCoinsValue() + p.getShieldCoinsValue() + p.getAccesoryCoinsValue() + p.getPetCoinsValue();
+        var before = (p.getGemsValue(), p.Coins, p.getEnergyValue(), p.getTalentPotionValue(), Runes());
+        if (pack == "growth") s.store.BuyGrowthPack();
+        else s.store.BuyAdvancePack();
+        s.Deliver().host.Step(3);
+        Assert.Equal((before.Item1 + gems, before.Item2 + coins, before.Item3 + energy, before.Item4 + potions, before.Item5 + runes),
+            (p.getGemsValue(), p.Coins, p.getEnergyValue(), p.getTalentPotionValue(), Runes()));
+        Assert.True(s.Shown(MenuRun.Canvas + "/" + GiftScreens.RewardsPanel));
+        Assert.False(s.Shown(StoreRun.Complete));   // the packs show what they gave
+        Assert.Equal(LedgerState.Finished, Assert.Single(s.Ledger).state);
     }
 
     [Fact]
-    public void A_daily_pack_bought_before_the_daily_packs_can_grant_it_stays_pending_and_is_granted_at_the_next_start()
+    public void The_daily_packs_panel_buys_its_packs_from_the_store()
     {
-        using var dir = new TempDir();
-        var ledgerPath = dir.File(SqlitePurchaseLedger.FileName);
-        var storePath = dir.File("progress.db");
-        using (var s = StoreRun.Start(ledger: new SqlitePurchaseLedger(ledgerPath, new GameLog()), storePath: storePath))
-        {
-            s.store.BuyGrowthPack();
-            s.Deliver().host.Step(2);
-            Assert.Equal(LedgerState.Pending, Assert.Single(s.Ledger).state);
-            s.host.Quit();
-        }
-        var packs = new RecordingDailyPacks();
-        using var again = StoreRun.Start(ledger: new SqlitePurchaseLedger(ledgerPath, new GameLog()), storePath: storePath,
-            before: m => m.world.SetService<IpaidDailyPacks>(packs));
-        again.host.Step(3);
-        Assert.Equal(1, packs.growth);
-        Assert.Equal(LedgerState.Finished, Assert.Single(again.Ledger).state);
+        using var s = StoreRun.Start(remote: new ScriptedRemoteConfigClient().Answer("daily_packs", 1L));
+        var gems = s.profile.getGemsValue();
+        s.menu.Press(RewardsRun.Entries + "/dailyPackButton");
+        s.host.Step();
+        s.menu.Press(MenuRun.Canvas + "/" + DailyScreens.PacksPanel + "/panel/growthPackCard/growthPackButton");
+        s.Deliver().host.Step(2);
+        Assert.Equal(gems + 250, s.profile.getGemsValue());
+        Assert.Equal(google_IAP_store.PRODUCT_GROWTHPACK, Assert.Single(s.Ledger).productId);
     }
 
     // ------------------------------------------------------------ coins for gems

@@ -1,5 +1,6 @@
 using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Menu.Daily;
 using Stormkin.Game.Profile;
 using Stormkin.Game.Services;
 
@@ -21,7 +22,7 @@ namespace Stormkin.Game.Menu.Store;
 /// payment, which the service then delivers again at the next start, or has credited it together
 /// with its id, and the delivery that comes again is only completed.</para>
 /// </summary>
-public sealed class google_IAP_store : Component, Igoogle_IAP_store, IPurchaseListener
+public sealed class google_IAP_store : Component, Igoogle_IAP_store, IdailyPackProducts, IPurchaseListener
 {
     public const string ObjectName = "IAP_STORE";
 
@@ -119,6 +120,8 @@ public sealed class google_IAP_store : Component, Igoogle_IAP_store, IPurchaseLi
         Instance = this;
         world.DontDestroyOnLoad(gameObject);
         world.SetService<Igoogle_IAP_store>(this);
+        // The daily packs buy from this store, unless a test has set its own.
+        if (world.GetService<IdailyPackProducts>() is not { } packs || packs is Component c && !c.Alive()) world.SetService<IdailyPackProducts>(this);
         if (!canvPurhcaseComplete.Alive()) canvPurhcaseComplete = PurchaseCompletePopup.Create(world).gameObject;
     }
 
@@ -244,15 +247,10 @@ public sealed class google_IAP_store : Component, Igoogle_IAP_store, IPurchaseLi
         }
         else if (id == PRODUCT_GROWTHPACK || id == PRODUCT_ADVANCEPACK)
         {
-            // The daily packs show what they gave themselves.
+            // The daily packs show what they gave themselves (or this popup where no menu is).
             popup = false;
-            if (StoreSeams.paidDailyPacks(world) is not { } packs)
-            {
-                Debug.Warn($"ProcessPurchase: the daily packs cannot grant '{id}' ({tx}) yet; it stays pending and comes again.");
-                return PurchaseProcessingResult.Pending;
-            }
-            if (id == PRODUCT_GROWTHPACK) packs.purchaseGrowth();
-            else packs.purchaseAdvance();
+            if (id == PRODUCT_GROWTHPACK) dailyPackPurchases.purchaseGrowth(world);
+            else dailyPackPurchases.purchaseAdvance(world);
         }
         else if (id == PRODUCT_INITIALPACK) paqueteInicio.grantPacket(world);
         else if (id == PRODUCT_NO_ADS)

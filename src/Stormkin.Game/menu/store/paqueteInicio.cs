@@ -2,6 +2,7 @@ using System.Globalization;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
 using Stormkin.Game.Equipment;
+using Stormkin.Game.Menu.Daily;
 using Stormkin.Game.Profile;
 using Stormkin.Game.Services;
 
@@ -221,26 +222,7 @@ public sealed class paqueteInicio : Component
     }
 
     /// <summary>Draws each rune's kind (0 accessory, 1 weapon, 2 shield, 3 pet) and pays the counts: pet, weapon, shield, accessory.</summary>
-    public static void purchaseRandomRunes(World world, int count)
-    {
-        int acc = 0, weapon = 0, shield = 0, pet = 0;
-        for (var i = 0; i < count; i++)
-        {
-            switch (world.Random.Range(0, 4))
-            {
-                case 0: acc++; break;
-                case 1: weapon++; break;
-                case 2: shield++; break;
-                default: pet++; break;
-            }
-        }
-        var p = gameDataManager.s_instance;
-        if (p == null) return;
-        p.addAlliesCoins(pet);
-        p.addWeaponCoins(weapon);
-        p.addShieldCoins(shield);
-        p.addAccesoyCoins(acc);
-    }
+    public static void purchaseRandomRunes(World world, int count) => dailyPackPurchases.getRandomRunes(world, null, count);
 
     private void HideOffer()
     {
