@@ -25,6 +25,7 @@ public static class DevScenes
         EnergyTestScene.Register(world);
         GiftsTestScene.Register(world);
         StoreTestScene.Register(world);
+        SettingsTestScene.Register(world);
         RateTestScene.Register(world);
         DailyGiftsTestScene.Register(world);
         CompanionsTestScene.Register(world);

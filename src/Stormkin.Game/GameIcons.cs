@@ -5,6 +5,7 @@ using Stormkin.Game.Battle.Skills;
 using Stormkin.Game.Equipment;
 using Stormkin.Game.Equipment.Forge;
 using Stormkin.Game.Equipment.Loot;
+using Stormkin.Game.Menu;
 using Stormkin.Game.Menu.Chests;
 using Stormkin.Game.Menu.Gifts;
 using Stormkin.Game.Profile;
@@ -40,6 +41,7 @@ public static class GameIcons
         SkillIcons.AddTo(c);
         LootIcons.AddTo(c);
         ForgeIcons.AddTo(c);
+        SettingsIcons.AddTo(c);
         GiftIcons.AddTo(c);
         AllyIcons.AddTo(c);
         return c.Build();

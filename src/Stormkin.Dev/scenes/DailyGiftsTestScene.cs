@@ -1,6 +1,5 @@
 using Stormkin.Dev.Directors;
 using Stormkin.Engine.Core;
-using Stormkin.Game.Scenes;
 
 namespace Stormkin.Dev.Scenes;
 
@@ -28,7 +27,7 @@ public static class DailyGiftsTestScene
 
     public static void Build(World w, string state)
     {
-        Menu1Scene.Build(w);
+        DevMenu.Build(w);
         w.CreateObject("DAILY_TEST_DIRECTOR").AddComponent<dailyGiftsTestDirector>().state = state;
     }
 }

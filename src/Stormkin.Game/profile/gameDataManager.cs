@@ -1,4 +1,5 @@
 using Stormkin.Engine.Core;
+using Stormkin.Engine.UI;
 using Stormkin.Engine.Store;
 using Stormkin.Game.Equipment;
 using Stormkin.Game.Services;
@@ -86,6 +87,7 @@ public sealed partial class gameDataManager : Component
     {
         commingFromMenu0 = true;
         firstSettingsSetup();
+        SyncUiSound();
         // The fixed 40-frame step and a screen that never sleeps are the host's; nothing to ask here.
         world.DontDestroyOnLoad(gameObject);
         IngresosUsuario += 1;
@@ -198,7 +200,17 @@ public sealed partial class gameDataManager : Component
     // ------------------------------------------------------------ settings
 
     public void setMusicsound(int i) => Prefs.SetInt(Keys.music, i);
-    public void setFXsound(int i) => Prefs.SetInt(Keys.fx, i);
+    public void setFXsound(int i)
+    {
+        Prefs.SetInt(Keys.fx, i);
+        SyncUiSound();
+    }
+
+    // The toolkit's own clicks are sound effects too: they follow the switch.
+    private void SyncUiSound()
+    {
+        if (world.GetSystem<UiSystem>() is { } ui) ui.soundOn = FxOn(Prefs);
+    }
     public bool getMusicSoundState() => MusicOn(Prefs);
     public bool getFXsoundState() => FxOn(Prefs);
 

@@ -68,6 +68,7 @@ public static class Menu1Scene
         ForgeScreen.BuildTab(canvas, hub);
         TabBar(canvas, hub);
         Popups(canvas, hub, lands);
+        SettingsScreen.Build(canvas, hub, music);
         GiftScreens.Build(canvas, hub, lands);
         ChestScreens.Build(canvas, hub);
         StoreScreens.Build(canvas, hub);
@@ -118,7 +119,8 @@ public static class Menu1Scene
         hub.gemsText = Counter(bar, "gems", CurrencyIcons.Gem, 540);
         hub.energy = Counter(bar, "energy", CurrencyIcons.Energy, 780);
 
-        var title = bar.AddText("title", "game_title", 36, UiTheme.TextGold, Align.Right).At(Align.Right, -8, 0, 220, 58).Localise();
+        // The settings' gear takes the header's right end (SettingsScreen).
+        var title = bar.AddText("title", "game_title", 36, UiTheme.TextGold, Align.Right).At(Align.Right, -74, 0, 166, 58).Localise().Fitted();
         title.bold = true;
         title.outline = true;
     }
