@@ -3,7 +3,6 @@ using Stormkin.Engine.Core;
 using Stormkin.Game.Battle;
 using Stormkin.Game.Menu;
 using Stormkin.Game.Menu.Store;
-using Stormkin.Game.Scenes;
 
 namespace Stormkin.Dev.Scenes;
 
@@ -31,7 +30,7 @@ public static class StoreTestScene
 
     public static void Build(World w, string state)
     {
-        Menu1Scene.Build(w);
+        DevMenu.Build(w);
         // The offer is on whatever remote configuration says, with the scene's own windows.
         if (w.Find(principalMenuManager.CanvasName)?.GetComponent<paqueteInicio>() is { } offer) offer.usarTiempoLocal = true;
         // The first land's best sub-level, before the menu starts: a milestone met, or one still to reach.

@@ -8,7 +8,7 @@ namespace Stormkin.Tests.Menu;
 public class MilestoneTests
 {
     private const string Panel = MenuRun.Canvas + "/" + MilestoneScreens.Panel;
-    private const string Teaser = MenuRun.Canvas + "/panelMissions/giftsCard/" + MilestoneScreens.Teaser;
+    private const string Teaser = MenuRun.LandCard + "/" + MilestoneScreens.Teaser;
     private const string Claim = Panel + "/panel/prizes/claimButton";
 
     /// <summary>A milestone list of the test's own, as the content table.</summary>

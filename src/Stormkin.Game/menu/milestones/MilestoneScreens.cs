@@ -8,8 +8,8 @@ using Stormkin.Game.Profile;
 namespace Stormkin.Game.Menu.Milestones;
 
 /// <summary>
-/// The milestone prizes on the main menu: the teaser button at the foot of the time-gifts card
-/// (the next goal and an alert when it is met; it opens the panel), the milestone panel with the
+/// The milestone prizes on the main menu: the teaser button over the land picture (the next goal
+/// and an alert when it is met; it opens the panel), the milestone panel with the
 /// goal, the two prizes, the claim button or what is still to reach, and the claimed popup.
 /// </summary>
 public static class MilestoneScreens
@@ -43,7 +43,7 @@ public static class MilestoneScreens
         AllClaimed(body, prizes);
         ClaimedPopup(canvas, hub, prizes);
 
-        var card = canvas.world.Find(principalMenuManager.CanvasName + "/panelMissions/giftsCard");
+        var card = canvas.world.Find(principalMenuManager.CanvasName + "/panelMissions/landPanel");
         if (card != null) prizes.objetivesText = TeaserButton(card, hub, prizes);
         root.SetActive(false);
         return prizes;
@@ -53,12 +53,15 @@ public static class MilestoneScreens
 
     private static GameObject TeaserButton(GameObject card, principalMenuManager hub, advancePrizeSystem prizes)
     {
-        var b = GiftScreens.Button(card, Teaser, "", hub.enablePhasePanelRew, UiTheme.Secondary, 22).At(Align.Bottom, 0, -14, 252, 82);
-        b.GetComponent<Image>()!.borderColor = UiTheme.TextGold.WithAlpha(0.8f);
-        b.AddIcon("flag", CommonIcons.Crown).At(Align.Left, 4, -2, 66, 66);
-        var title = b.AddText("title", "milestones_short", 18, Color.Hex("#DCE7FF"), Align.Left).At(Align.TopLeft, 72, 8, 172, 26).Localise().Fitted();
+        // Over the land picture's other top corner, facing the starter pack's button.
+        var b = GiftScreens.Button(card, Teaser, "", hub.enablePhasePanelRew, UiTheme.Secondary, 22).At(Align.TopRight, -66, 90, 232, 66);
+        var plate = b.GetComponent<Image>()!;
+        plate.borderColor = UiTheme.TextGold.WithAlpha(0.8f);
+        plate.borderWidth = 3f;
+        b.AddIcon("flag", CommonIcons.Crown).At(Align.Left, 2, -2, 62, 62);
+        var title = b.AddText("title", "milestones_short", 18, Color.Hex("#DCE7FF"), Align.Left).At(Align.TopLeft, 68, 6, 154, 24).Localise().Fitted();
         title.bold = true;
-        var info = b.AddText("infoText", "", 26, UiTheme.TextGold, Align.Left).At(Align.TopLeft, 72, 34, 172, 38).Fitted();
+        var info = b.AddText("infoText", "", 24, UiTheme.TextGold, Align.Left).At(Align.TopLeft, 68, 28, 154, 32).Fitted();
         info.bold = true;
         info.outline = true;
         var alert = b.AddPanel("alertIcon", UiTheme.Danger, 18, true).At(Align.TopRight, 12, -12, 40, 40);
