@@ -23,8 +23,8 @@ namespace Stormkin.Game.Scenes;
 
 /// <summary>
 /// The main menu "menu1": the header with the currencies, the four tabs (the missions tab holds
-/// the hero's stats, the land panel and the time gifts with the milestone teaser), the tab bar,
-/// the energy panel, the store with its offers, the milestone prizes, the new-best and quit
+/// the hero's stats, the land panel with the starter pack and milestone buttons, and the gifts),
+/// the tab bar, the energy panel, the store with its offers, the milestone prizes, the new-best and quit
 /// popups, the waiting picture of a launch and the fade-in.
 /// </summary>
 public static class Menu1Scene
