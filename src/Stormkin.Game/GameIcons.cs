@@ -5,6 +5,7 @@ using Stormkin.Game.Equipment;
 using Stormkin.Game.Equipment.Forge;
 using Stormkin.Game.Equipment.Loot;
 using Stormkin.Game.Menu.Chests;
+using Stormkin.Game.Menu.Tutorial;
 using Stormkin.Game.Profile;
 
 namespace Stormkin.Game;
@@ -38,6 +39,7 @@ public static class GameIcons
         SkillIcons.AddTo(c);
         LootIcons.AddTo(c);
         ForgeIcons.AddTo(c);
+        TutorialIcons.AddTo(c);
         return c.Build();
     }
 }

@@ -12,6 +12,7 @@ using Stormkin.Game.Menu;
 using Stormkin.Game.Menu.Chests;
 using Stormkin.Game.Menu.Energy;
 using Stormkin.Game.Menu.Gifts;
+using Stormkin.Game.Menu.Tutorial;
 using Stormkin.Game.Profile;
 using Stormkin.Game.Services;
 
@@ -69,6 +70,7 @@ public static class Menu1Scene
         TalentsScreen.Build(canvas, hub);
         ForgeScreen.Build(canvas, hub);
         Waiting(canvas, lands);
+        MenuTutorialScreen.Build(canvas, hub, lands);
 
         var fade = canvas.AddImage("panelFadeIn", Color.Hex("#0A0E22")).Fill();
         fade.raycastTarget = false;
