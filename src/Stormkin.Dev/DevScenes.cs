@@ -24,5 +24,6 @@ public static class DevScenes
         ForgeTestScene.Register(world);
         EnergyTestScene.Register(world);
         GiftsTestScene.Register(world);
+        MenuTutorialTestScene.Register(world);
     }
 }

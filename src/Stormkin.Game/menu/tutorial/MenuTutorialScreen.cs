@@ -51,7 +51,17 @@ public static class MenuTutorialScreen
         "talentForjePanel/panel/close",
     };
 
-    private static readonly Color VeilColor = Color.Hex("#070A1AB3");
+    private const float FrameWidth = 5f;
+
+    private static readonly (string name, System.Numerics.Vector2 min, System.Numerics.Vector2 max, System.Numerics.Vector2 size)[] FrameBars =
+    {
+        ("top", new(0f, 0f), new(1f, 0f), new(FrameWidth, FrameWidth)),
+        ("bottom", new(0f, 1f), new(1f, 1f), new(FrameWidth, FrameWidth)),
+        ("left", new(0f, 0f), new(0f, 1f), new(FrameWidth, FrameWidth)),
+        ("right", new(1f, 0f), new(1f, 1f), new(FrameWidth, FrameWidth)),
+    };
+
+    private static readonly Color VeilColor = Color.Hex("#070A1AC8");
 
     public static menuTutorial Build(Canvas menuCanvas, principalMenuManager hub, panelLandManager lands)
     {
@@ -75,14 +85,23 @@ public static class MenuTutorialScreen
         veil.bottom = veilRoot.AddImage("bottom", VeilColor);
         veil.left = veilRoot.AddImage("left", VeilColor);
         veil.right = veilRoot.AddImage("right", VeilColor);
-        var frame = veilRoot.AddPanel("huecoClickable", Color.clear, 20, false).At(Align.TopLeft, 0, 0, 10, 10);
-        frame.borderColor = UiTheme.TextGold;
-        frame.borderWidth = 5f;
-        frame.raycastTarget = false;
+        // The hole's frame: four gold bars along its edges, pulsing gently.
+        var frame = veilRoot.AddGroup("huecoClickable").At(Align.TopLeft, 0, 0, 10, 10);
+        foreach (var (name, min, max, size) in FrameBars)
+        {
+            var bar = frame.AddImage(name, UiTheme.TextGold);
+            bar.raycastTarget = false;
+            var rt = bar.Rect();
+            rt.anchorMin = min;
+            rt.anchorMax = max;
+            rt.pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+            rt.anchoredPosition = System.Numerics.Vector2.Zero;
+            rt.sizeDelta = size;
+        }
         var pulse = frame.gameObject.AddComponent<uiPulse>();
         pulse.period = 1.1f;
         pulse.scaleAmount = 0.03f;
-        veil.frame = frame.Rect();
+        veil.frame = frame;
         tutorial.panelOscuro = veilRoot.gameObject;
         tutorial.veil = veil;
         tutorial.huecoClickable = frame.gameObject;
