@@ -25,5 +25,6 @@ public static class DevScenes
         EnergyTestScene.Register(world);
         GiftsTestScene.Register(world);
         MenuTutorialTestScene.Register(world);
+        DebugTestScene.Register(world);
     }
 }
