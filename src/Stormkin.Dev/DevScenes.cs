@@ -26,5 +26,7 @@ public static class DevScenes
         GiftsTestScene.Register(world);
         MenuTutorialTestScene.Register(world);
         DebugTestScene.Register(world);
+        TestBehavioursScene.Register(world);
+        XmlTestScene.Register(world);
     }
 }
