@@ -82,10 +82,16 @@ public sealed class FPScounter2 : Component
     public Text? texto;
     public int m_counter;
     public int FramesPerSecond { get; private set; }
+    private bool _running;
 
     protected override void Start() => StartCoroutine(Count());
 
-    protected override void Update() => m_counter++;
+    // The frame it starts in opens the first second; the frames after it are counted.
+    protected override void Update()
+    {
+        if (_running) m_counter++;
+        _running = true;
+    }
 
     private IEnumerator Count()
     {

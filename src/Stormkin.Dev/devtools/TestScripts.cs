@@ -127,7 +127,7 @@ public sealed class pruFirebase : Component
         {
             var status = t.IsCompletedSuccessfully ? t.Result : DependencyStatus.UnavailableOther;
             queue.Post(() => { if (this.Alive()) Answer(status); });
-        }, TaskScheduler.Default);
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     private void Answer(DependencyStatus status)
