@@ -1,3 +1,4 @@
+using Extras.Lang;
 using Stormkin.Engine.Assets;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
@@ -21,7 +22,7 @@ public sealed class pruebaXMLmanager : Component
     public const string XML_RESOURCES_PATH = "Languages/";
     public const string XML_FILENAME = "playerData";
     public const string ResourcePath = "res/" + XML_FILENAME;
-    public const string prefDefaultLanguage = "defaultLanguage";
+    public const string prefDefaultLanguage = LanguageManager.prefDefaultLanguage;
 
     public string _defaultLanguage = "es";
     public string _xmlFolder = "";
@@ -76,8 +77,7 @@ public sealed class pruebaXMLmanager : Component
 
     public string GetApplicationLanguage()
     {
-        var stored = Prefs.GetString(prefDefaultLanguage);
-        var code = stored.Length > 0 ? stored : _defaultLanguage.ToLowerInvariant();
+        var code = LanguageManager.StoredCode(Prefs, _defaultLanguage);
         if (m_debug) Debug.Log("LanguageManager.GetApplicationLanguage() " + code);
         return code;
     }
