@@ -24,6 +24,10 @@ public static class DevScenes
         ForgeTestScene.Register(world);
         EnergyTestScene.Register(world);
         GiftsTestScene.Register(world);
+        RateTestScene.Register(world);
+        CompanionsTestScene.Register(world);
+        PropsTestScene.Register(world);
+        LandVisitScene.Register(world);
         MenuTutorialTestScene.Register(world);
         DebugTestScene.Register(world);
         TestBehavioursScene.Register(world);

@@ -1,5 +1,6 @@
 using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Battle.Allies;
 using Stormkin.Game.Battle.Skills;
 using Stormkin.Game.Equipment;
 using Stormkin.Game.Equipment.Forge;
@@ -39,6 +40,7 @@ public static class GameIcons
         SkillIcons.AddTo(c);
         LootIcons.AddTo(c);
         ForgeIcons.AddTo(c);
+        AllyIcons.AddTo(c);
         TutorialIcons.AddTo(c);
         return c.Build();
     }

@@ -3,8 +3,10 @@ using Stormkin.Engine;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
 using Stormkin.Game.Battle;
+using Stormkin.Game.Battle.Allies;
 using Stormkin.Game.Enemies;
 using Stormkin.Game.Equipment.Loot;
+using Stormkin.Game.Menu.Wheels;
 using Stormkin.Game.Scenes;
 using Stormkin.Game.Services;
 
@@ -27,8 +29,12 @@ public static class StormkinGame
         EngineSystems.Install(world);
         BattleTemplates.Register(world);
         PickupTemplates.Register(world);
+        TowerTemplates.Register(world);
+        CreatureTemplates.Register(world);
         LootTemplates.Register(world);
         EnemyTemplates.Register(world);
+        WheelTemplates.Register(world);
+        CompanionTemplates.Register(world);
         SceneCatalog.RegisterAll(world);
         // The store keeps every change and retries; the player hears once that progress is not being saved.
         world.SaveStartedFailing += () => world.Toast(Lang.Get(world, SaveFailingText), 6f);

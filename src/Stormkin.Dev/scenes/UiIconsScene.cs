@@ -1,3 +1,4 @@
+using Extras.Lang;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
@@ -30,18 +31,33 @@ public static class UiIconsScene
 
         var grid = panel.AddGroup("grid").Fill(16, 92, 16, 12);
         var layout = grid.gameObject.AddComponent<GridLayout>();
-        layout.cellSize = new System.Numerics.Vector2(86, 100);
-        layout.spacing = new System.Numerics.Vector2(6, 4);
+        var all = IconLibrary.Of(w).catalog.All;
+        var k = CellScale(all.Count);
+        layout.cellSize = new System.Numerics.Vector2(86, 100) * k;
+        layout.spacing = new System.Numerics.Vector2(6, 4) * k;
         layout.fitContent = false;
         var n = 0;
-        foreach (var icon in IconLibrary.Of(w).catalog.All)
+        foreach (var icon in all)
         {
             var cell = grid.AddGroup("cell" + n);
-            cell.AddIcon("icon", icon.WithFrame(frames[n % 3])).At(Align.Top, 0, 2, 72, 72).iconPadding = 0f;
-            var label = cell.AddText("name", Label(icon, n), 14, UiTheme.TextMuted).At(Align.Bottom, 0, 0, 92, 22);
+            cell.AddIcon("icon", icon.WithFrame(frames[n % 3])).At(Align.Top, 0, 2 * k, 72 * k, 72 * k).iconPadding = 0f;
+            var label = cell.AddText("name", Label(icon, n), 14 * k, UiTheme.TextMuted).At(Align.Bottom, 0, 0, 92 * k, 22 * k).Fitted(9);
             label.bold = true;
             n++;
         }
+    }
+
+    /// <summary>The largest share of the full cell size at which every icon fits the grid of the reference window.</summary>
+    private static float CellScale(int count)
+    {
+        const float width = 1200f, height = 576f;
+        for (var k = 1f; k > 0.3f; k -= 0.05f)
+        {
+            var cols = (int)((width + 6f * k) / (92f * k));
+            var rows = (int)((height + 4f * k) / (104f * k));
+            if (cols * rows >= count) return k;
+        }
+        return 0.3f;
     }
 
     private static string Label(Icon icon, int index)

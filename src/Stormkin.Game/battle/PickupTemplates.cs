@@ -11,9 +11,10 @@ namespace Stormkin.Game.Battle;
 
 /// <summary>
 /// The prize chest that the lands' blocks place (it opens for the hero's shots once the block is
-/// cleared) and the coin pickup it sprays, registered by name for the layouts.
+/// cleared) and the coin pickup it sprays, registered by name for the layouts; the pickups laid
+/// on the blocks' ground and the cauldrons are in the other half of this class.
 /// </summary>
-public static class PickupTemplates
+public static partial class PickupTemplates
 {
     public const string Chest = "prizeChest";
     public const string Coin = "coinPickup";
@@ -31,6 +32,7 @@ public static class PickupTemplates
         t.Register(CoinTaken, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Sparkle with { count = 6, speed = 2f, life = 0.4f });
         t.Register(Coin, BuildCoin);
         t.Register(Chest, BuildChest);
+        RegisterField(w);
     }
 
     /// <summary>A spinning gold coin that always exists (the chest decides how many there are).</summary>

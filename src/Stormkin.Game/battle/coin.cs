@@ -33,10 +33,9 @@ public sealed class coin : Component, ITriggerEnter
 
     protected override void Start()
     {
-        if (Random.value > probabilidadAparecer)
+        if (!PickupHoming.Exists(this, probabilidadAparecer))
         {
             _taken = true;
-            Destroy(gameObject);
             return;
         }
         player = world.FindWithTag(PlayerManager.PlayerTag);
@@ -54,23 +53,12 @@ public sealed class coin : Component, ITriggerEnter
     protected override void Update()
     {
         if (_taken || !player.Alive()) return;
-        if (!playerDetected)
-        {
-            count += Time.deltaTime;
-            if (count > 0.5f)
-            {
-                count = 0f;
-                SearchForPlayer();
-            }
-            return;
-        }
-        transform.LookAtFlat(player!.transform.position);
-        transform.position += transform.forward * (HomingSpeed * Time.deltaTime);
+        if (PickupHoming.Step(this, player, ref count, playerDetected, HomingSpeed)) SearchForPlayer();
     }
 
     public void SearchForPlayer()
     {
-        if (player.Alive() && Vec.SqrFlatDistance(player!.transform.position, transform.position) < distanciaDeteccion) playerDetected = true;
+        if (PickupHoming.Sees(this, player, distanciaDeteccion)) playerDetected = true;
     }
 
     public void OnTriggerEnter(Collider other)
@@ -94,4 +82,43 @@ public sealed class coin : Component, ITriggerEnter
         if (exploCobro != null) Destroy(Instantiate(exploCobro, transform.position + new Vector3(0, 2, 0), transform.rotation), 2f);
         Destroy(gameObject);
     }
+}
+
+/// <summary>
+/// How a pickup that may not exist and homes on the hero behaves (coins, runes, potions, food):
+/// its existence draw when it begins, a proximity test every half second until it has seen the
+/// hero, then a flight straight at him.
+/// </summary>
+internal static class PickupHoming
+{
+    public const float TestEvery = 0.5f;
+
+    /// <summary>The existence draw: above the chance, the pickup removes itself (false).</summary>
+    public static bool Exists(Component pickup, float chance)
+    {
+        if (pickup.world.Random.value <= chance) return true;
+        pickup.world.Destroy(pickup.gameObject);
+        return false;
+    }
+
+    /// <summary>One frame: true when a proximity test is due (the hero not seen yet); once he has been seen, a step toward him.</summary>
+    public static bool Step(Component pickup, GameObject hero, ref float count, bool detected, float speed)
+    {
+        var t = pickup.transform;
+        var dt = pickup.world.Time.deltaTime;
+        if (!detected)
+        {
+            count += dt;
+            if (count <= TestEvery) return false;
+            count = 0f;
+            return true;
+        }
+        t.LookAtFlat(hero.transform.position);
+        t.position += t.forward * (speed * dt);
+        return false;
+    }
+
+    /// <summary>The hero is nearer than the threshold on the squared ground distance.</summary>
+    public static bool Sees(Component pickup, GameObject? hero, float threshold)
+        => hero.Alive() && Vec.SqrFlatDistance(hero.transform.position, pickup.transform.position) < threshold;
 }

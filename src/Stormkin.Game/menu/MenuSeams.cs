@@ -71,8 +71,11 @@ public static class MenuSeams
 
     public static bool chestAvailable(GameObject? chest) => On<ItimeSystem>(chest)?.checkIfAvailable() ?? false;
 
-    /// <summary>Whether a level backup waits to be resumed (the backup of the scene answers).</summary>
-    public static bool isBackupAvailable() => backupDataManager.GetInstance()?.isBackupAvailable() ?? false;
+    /// <summary>
+    /// Whether a level backup waits to be resumed (the backup of the scene answers), by the same
+    /// rule a land's scene starts by: a record that cannot be resumed is cleared, never offered.
+    /// </summary>
+    public static bool isBackupAvailable() => backupDataManager.GetInstance()?.resumesLand() ?? false;
 
     public static IlocalNotificationManager? notifications(World world) => Service<IlocalNotificationManager>(world);
 

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Text.Json;
 using Stormkin.Engine.Core;
+using Stormkin.Game.Battle;
 using Stormkin.Game.Battle.Blocks;
 
 namespace Stormkin.Game.Scenes;
@@ -50,11 +52,59 @@ public sealed class PlacedWall
     public string kind = BlockKinds.FallbackWall;
 }
 
+/// <summary>A defence tower, standing ruined until the hero repairs it.</summary>
+public sealed class PlacedTower
+{
+    public float x, z, yaw;
+    /// <summary>The cannon's reach, a squared distance; a tower the layout gives none gets the default reach (and a log line).</summary>
+    public float reach;
+    /// <summary>Seconds of standing that repair it.</summary>
+    public float repairSeconds = 10f;
+    /// <summary>Coin pickups it spills when repaired.</summary>
+    public int coins = 20;
+}
+
+/// <summary>
+/// A bridge over water (or a gap: a ravine in the desert, lava in the volcano) at (x, z), its
+/// deck running along the yaw (0: along z, a quarter turn: along x) over the water's width. The
+/// water is either a river across the block from fence to fence, square to the deck, or, when
+/// the island has a size, a moat round an island just beyond the bridge. A broken bridge shuts
+/// the way across until it is repaired; the water is crossed nowhere else.
+/// </summary>
+public sealed class PlacedBridge
+{
+    public float x, z, yaw;
+    /// <summary>Model: 0 basic (never broken), 1 stone, 2 hanging.</summary>
+    public int model = 1;
+    /// <summary>The model is drawn at random (a broken bridge is then stone or hanging).</summary>
+    public bool random;
+    public bool broken;
+    /// <summary>How wide the water is (the way across).</summary>
+    public float width = 4f;
+    /// <summary>The island's size across and along the deck; 0 for a river from fence to fence.</summary>
+    public float islandW, islandD;
+    /// <summary>Seconds of standing that repair it.</summary>
+    public float repairSeconds = 10f;
+
+    public bool isMoat => islandW > 0f && islandD > 0f;
+}
+
+/// <summary>A farm animal: a chicken running between two points (x1, z1) and (x2, z2), with a brood of chicks trotting after it.</summary>
+public sealed class PlacedCreature
+{
+    public string template = "";
+    public float x, z, yaw;
+    public float x1, z1, x2, z2;
+    /// <summary>Chance that it is there at all.</summary>
+    public float appear = 0.3f;
+    public int chicks;
+}
+
 /// <summary>
 /// One sub-level block as data: its ground, theme, obstacles, enemies, prize crates, where the
 /// hero enters and where its exit portal stands. Points are on the ground from the block's centre.
 /// </summary>
-public sealed class SubLevelData
+public sealed partial class SubLevelData
 {
     /// <summary>A land theme of the block kit's (<see cref="BlockKinds"/>).</summary>
     public string theme = BlockKinds.FallbackTheme;
@@ -72,6 +122,14 @@ public sealed class SubLevelData
     public List<PlacedWater> water = new();
     /// <summary>Enemies of which one of two groups is kept; none when null.</summary>
     public PlacedGroups? enemyGroups;
+    public List<PlacedTower> towers = new();
+    public List<PlacedBridge> bridges = new();
+    /// <summary>Pickups on the ground (food, runes, potions, progress tokens), with the block's other pickups.</summary>
+    public List<PlacedThing> pickups = new();
+    /// <summary>Cauldrons, healing or poisoned.</summary>
+    public List<PlacedThing> cauldrons = new();
+    /// <summary>Farm animals.</summary>
+    public List<PlacedCreature> creatures = new();
 }
 
 /// <summary>
@@ -79,7 +137,7 @@ public sealed class SubLevelData
 /// editor values and the pickups the chain scatters. Lands' scenes are laid out from one of these
 /// by <see cref="LevelScene.Build"/>.
 /// </summary>
-public sealed class LevelLayout
+public sealed partial class LevelLayout
 {
     public bool soyLevelTutorial;
     /// <summary>The in-run level the hero starts at.</summary>
@@ -163,6 +221,33 @@ public sealed class LevelLayout
             {
                 Placed(world, reader, $"{block} first group enemy", b.enemyGroups.first, e => e.template);
                 Placed(world, reader, $"{block} second group enemy", b.enemyGroups.second, e => e.template);
+            }
+            CheckCompanions(world, reader, b, block);
+            Placed(world, reader, $"{block} pickup", b.pickups, e => e.template);
+            Placed(world, reader, $"{block} cauldron", b.cauldrons, e => e.template);
+            Placed(world, reader, $"{block} creature", b.creatures, e => e.template);
+            for (var j = 0; j < b.towers.Count; j++)
+                if (!(b.towers[j].reach > 0f))
+                {
+                    reader.Fault($"{block} tower {j + 1}", $"gives the reach \"{b.towers[j].reach.ToString(CultureInfo.InvariantCulture)}\", within which no enemy but one on the tower stands; the reach {towerCannon.DefaultReach.ToString(CultureInfo.InvariantCulture)} stands in");
+                    b.towers[j].reach = towerCannon.DefaultReach;
+                }
+            for (var j = 0; j < b.bridges.Count; j++)
+            {
+                var br = b.bridges[j];
+                if (br.model is < 0 or > 2)
+                {
+                    reader.Unknown($"{block} bridge {j + 1}", "model", br.model.ToString(CultureInfo.InvariantCulture), "the stone bridge stands in");
+                    br.model = 1;
+                }
+                var quarter = MathF.Round(br.yaw / 90f) * 90f;
+                if (!br.isMoat && MathF.Abs(br.yaw - quarter) > 0.01f)
+                {
+                    reader.Fault($"{block} bridge {j + 1}", $"is turned by \"{br.yaw.ToString(CultureInfo.InvariantCulture)}\" degrees, not a quarter turn, so its river cannot run from fence to fence; {quarter.ToString(CultureInfo.InvariantCulture)} stands in");
+                    br.yaw = quarter;
+                }
+                if (br.broken && br.model == 0 && !br.random)
+                    reader.Fault($"{block} bridge {j + 1}", "is broken with the model \"0\", the basic bridge, which has no broken form; it stands whole and the way stays open");
             }
         }
     }

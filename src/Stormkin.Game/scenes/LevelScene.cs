@@ -3,6 +3,7 @@ using Stormkin.Engine.Audio;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Rendering;
 using Stormkin.Game.Battle;
+using Stormkin.Game.Battle.Allies;
 using Stormkin.Game.Battle.Blocks;
 using Stormkin.Game.Battle.Skills;
 using Stormkin.Game.Equipment.Loot;
@@ -35,7 +36,8 @@ public static class LevelScene
 
         var skills = w.CreateObject("SKILLS_MANAGER").AddComponent<skillsManager>();
         w.CreateObject("ITEMS_INVENTORY").AddComponent<itemsInventoryManager>();
-        w.CreateObject("BACKUP_DATA").AddComponent<backupDataManager>();
+        var backup = w.CreateObject("BACKUP_DATA").AddComponent<backupDataManager>();
+        if (w.Templates.Has(CompanionTemplates.Warrior)) backup.mercenaryPrefab = w.Templates.Get(CompanionTemplates.Warrior);
         w.CreateObject(menuAdsManager.ObjectName).AddComponent<menuAdsManager>();
 
         var runObject = w.CreateObject(LevelDataManager.ObjectName);

@@ -69,6 +69,7 @@ public static class Menu1Scene
         EquipmentScreens.BuildScreens(canvas, hub);
         TalentsScreen.Build(canvas, hub);
         ForgeScreen.Build(canvas, hub);
+        ResumeRateScreens.Build(canvas, hub, lands);
         Waiting(canvas, lands);
         MenuTutorialScreen.Build(canvas, hub, lands);
 

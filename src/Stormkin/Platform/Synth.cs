@@ -35,6 +35,10 @@ internal static class Synth
         ("heal", new[] { new Note(Wave.Sine, 523, 1047, 0.3f, 0.3f) }),
         ("chest", new[] { new Note(Wave.Triangle, 392, 784, 0.25f, 0.3f), new Note(Wave.Square, 1175, 1175, 0.2f, 0.15f) }),
         ("error", new[] { new Note(Wave.Square, 200, 200, 0.12f, 0.25f), new Note(Wave.Square, 150, 150, 0.2f, 0.25f) }),
+        // A hammer on wood and stone, twice a second while it loops.
+        ("hammer", new[] { new Note(Wave.Noise, 0, 0, 0.05f, 0.35f, 0.001f, 0.04f), new Note(Wave.Square, 180, 120, 0.06f, 0.2f, 0.001f, 0.05f), new Note(Wave.Sine, 0, 0, 0.39f, 0f) }),
+        // Clucks: short rising squawks.
+        ("cluck", new[] { new Note(Wave.Saw, 620, 880, 0.06f, 0.2f, 0.004f, 0.03f), new Note(Wave.Saw, 700, 980, 0.07f, 0.18f, 0.004f, 0.04f) }),
     };
 
     /// <summary>16-bit mono samples of the clip.</summary>

@@ -25,6 +25,13 @@ public class DefinitionFaultTests
              ""enemies"": [{{""template"": ""{enemy}"", ""x"": 0, ""z"": 8}}], ""crates"": [{{""template"": ""{crate}"", ""x"": 8, ""z"": 12}}],
              ""water"": [{{""x"": -6, ""z"": -6, ""w"": 10, ""d"": 10, ""boats"": [{{""template"": ""{boat}""}}]}}]}}]}}";
 
+    /// <summary>A one-block land with open ground and one of the things that bring it to life, given as its layout entries.</summary>
+    private static string Alive(string entries)
+        => $@"{{""enemyTable"": ""content/enemies/land1.json"", ""blocks"": [{{""theme"": ""meadow"",
+             ""enemies"": [{{""template"": ""gruntLegion"", ""x"": 0, ""z"": 8}}], {entries}}}]}}";
+
+    private static T InFirstBlock<T>(World w) where T : class => FirstBlock(w).gameObject.GetComponentInChildren<T>(includeInactive: true)!;
+
     /// <summary>A table given in place of the game's, the line its fault must make, and what must stand in.</summary>
     public sealed record Case(string path, string content, string entry, string value, Action<World> standsIn, bool landScene = false);
 
@@ -93,6 +100,20 @@ public class DefinitionFaultTests
             w => Assert.Empty(FirstBlock(w).Find(SubLevelBlock.PrizesName)!.children), landScene: true),
         ["layout boat template"] = new(Layout, Block(boat: "raft"), "block 1 water 1 boat 1", "raft",
             w => Assert.DoesNotContain(FirstBlock(w).Find(SubLevelBlock.EnemiesName)!.children, c => c.GetComponent<EnemyBoat>() != null), landScene: true),
+        ["layout tower without a reach"] = new(Layout, Alive(@"""towers"": [{""x"": -8, ""z"": 10}]"), "block 1 tower 1", "0",
+            w => Assert.Equal(towerCannon.DefaultReach, InFirstBlock<towerCannon>(w).maxAttackDistance), landScene: true),
+        ["layout bridge model"] = new(Layout, Alive(@"""bridges"": [{""x"": 0, ""z"": -10, ""model"": 7}]"), "block 1 bridge 1", "7",
+            w => Assert.Equal(1, InFirstBlock<bridges>(w).usarPuenteNum), landScene: true),
+        ["layout bridge turned"] = new(Layout, Alive(@"""bridges"": [{""x"": 0, ""z"": -10, ""yaw"": 50}]"), "block 1 bridge 1", "50",
+            w => Assert.Equal(90f, Ground.YawOf(InFirstBlock<bridges>(w).transform.rotation), 2), landScene: true),
+        ["layout broken basic bridge"] = new(Layout, Alive(@"""bridges"": [{""x"": 0, ""z"": -10, ""model"": 0, ""broken"": true}]"), "block 1 bridge 1", "0",
+            w => Assert.False(InFirstBlock<bridges>(w).blocking), landScene: true),
+        ["layout pickup template"] = new(Layout, Alive(@"""pickups"": [{""template"": ""foodPikcup"", ""x"": 4, ""z"": 4}]"), "block 1 pickup 1", "foodPikcup",
+            w => Assert.Empty(FirstBlock(w).Find(SubLevelBlock.ResourcesName)!.children), landScene: true),
+        ["layout cauldron template"] = new(Layout, Alive(@"""cauldrons"": [{""template"": ""cauldronOfDoom"", ""x"": 4, ""z"": 4}]"), "block 1 cauldron 1", "cauldronOfDoom",
+            w => Assert.Null(FirstBlock(w).Find(SubLevelBlock.CauldronsName)), landScene: true),
+        ["layout creature template"] = new(Layout, Alive(@"""creatures"": [{""template"": ""chikcen"", ""x"": 4, ""z"": 4}]"), "block 1 creature 1", "chikcen",
+            w => Assert.Null(FirstBlock(w).Find(SubLevelBlock.CreaturesName)), landScene: true),
     };
 
     public static TheoryData<string> CaseNames()

@@ -46,7 +46,11 @@ public class LandsEndToEndTests
         // Every prize chest of the land was shot open on the way, and its loot picked up.
         Assert.Contains($"increment {RunAchievementIds.chests30} 6", run.services.calls);
         var loot = itemsInventoryManager.s_instance!;
-        Assert.Equal(6 * 3, loot.acumulatedPrizesList.Count);
+        Assert.Equal(6 * 3 + player.giftedItems, loot.acumulatedPrizesList.Count);
+        // The land's companions were met on the way: its two warriors who give thanks, the help giver, the wheel.
+        Assert.Contains("thanked", player.companions);
+        Assert.Contains("healed", player.companions);
+        Assert.Contains("wheel", player.companions);
         var won = loot.acumulatedItemsList.acumList.ToDictionary(l => l.itemName, l => l.quantity);
 
         host.Press("canvasWin/panel/returnToMenu");

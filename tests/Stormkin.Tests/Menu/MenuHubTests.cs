@@ -289,6 +289,7 @@ public class MenuHubTests
     {
         public bool available;
         public override bool isBackupAvailable() => available;
+        public override int getRecordLevelValue() => 3;
     }
 
     [Theory]

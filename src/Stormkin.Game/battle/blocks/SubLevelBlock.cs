@@ -4,6 +4,7 @@ using Stormkin.Engine.Effects;
 using Stormkin.Engine.Physics;
 using Stormkin.Engine.Rendering;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Battle.Allies;
 using Stormkin.Game.Enemies;
 using Stormkin.Game.Scenes;
 
@@ -14,7 +15,9 @@ namespace Stormkin.Game.Battle.Blocks;
 /// walls tagged "wall" that also carry a trigger, so bullets that do not bounce stop on them),
 /// the containers of enemies, prize crates and pickups, the entry "initPlayerPoint", the exit
 /// portal ("portalInterLevel": a stone ring whose centre lights up when it opens, with the
-/// number of the next sub-level) and "ambient"/"LEVEL_BORDERS" with the border trees.
+/// number of the next sub-level), "ambient"/"LEVEL_BORDERS" with the border trees, and what
+/// brings the block to life: its river crossings and bridges, defence towers, cauldrons, farm
+/// animals and the pickups laid on its ground (with the block's other pickups).
 /// </summary>
 public static class SubLevelBlock
 {
@@ -23,6 +26,9 @@ public static class SubLevelBlock
     public const string ResourcesName = "resources";
     public const string PortalName = "portal";
     public const string HazardsName = "hazards";
+    public const string TowersName = "towers";
+    public const string CauldronsName = "cauldrons";
+    public const string CreaturesName = "creatures";
 
     public static readonly Color PortalBlue = Color.Hex("#4FD8FF");
     public static readonly Color PortalGold = Color.Hex("#FFC83D");
@@ -61,11 +67,30 @@ public static class SubLevelBlock
                 if (Place(w, hazards.transform, h)?.GetComponent<trapsManager>() is { } trap) trap.initialDelay = h.delay;
         }
 
+        AllyPlacement.Place(w, block.transform, data);
+        foreach (var b in data.bridges) BlockBridge.Build(w, block.transform, b, data.width, data.depth, theme);
+        if (data.towers.Count > 0)
+        {
+            var towers = w.CreateObject(TowersName, block.transform);
+            foreach (var t in data.towers) Tower(w, towers.transform, t);
+        }
+        if (data.cauldrons.Count > 0)
+        {
+            var cauldrons = w.CreateObject(CauldronsName, block.transform);
+            foreach (var c in data.cauldrons) Place(w, cauldrons.transform, c);
+        }
+        if (data.creatures.Count > 0)
+        {
+            var creatures = w.CreateObject(CreaturesName, block.transform);
+            foreach (var c in data.creatures) Creature(w, creatures.transform, c);
+        }
+
         var prizes = w.CreateObject(PrizesName, block.transform);
         foreach (var c in data.crates) Place(w, prizes.transform, c)?.SetActive(false);
         sub.prizesContainer = prizes;
 
         sub.resourcesContainer = w.CreateObject(ResourcesName, block.transform);
+        foreach (var p in data.pickups) Place(w, sub.resourcesContainer.transform, p);
         sub.portal = Portal(w, block.transform, new Vector3(data.portalX, 0, data.portalZ), finalPortal);
         // Shut from the start, so a block that is switched on never shows its portal before it begins.
         sub.portal.SetActive(false);
@@ -89,6 +114,42 @@ public static class SubLevelBlock
         if (template == null) return null;
         var at = container.TransformPoint(new Vector3(thing.x, 0, thing.z));
         return w.Instantiate(template, at, Rot.Yaw(thing.yaw), container);
+    }
+
+    /// <summary>A ruined defence tower with the layout's reach, repair time and coins.</summary>
+    private static void Tower(World w, Transform container, PlacedTower t)
+    {
+        var template = w.Templates.Get(TowerTemplates.Tower);
+        if (template == null) return;
+        var go = w.Instantiate(template, container.TransformPoint(new Vector3(t.x, 0, t.z)), Rot.Yaw(t.yaw), container);
+        if (go.GetComponent<towerDefence>() is not { } tower) return;
+        tower.totalReapirValue = t.repairSeconds;
+        tower.cantidadCoins = t.coins;
+        if (tower.towCannon != null) tower.towCannon.maxAttackDistance = t.reach;
+    }
+
+    /// <summary>A farm animal; a chicken gets its two points and its chicks, which follow it.</summary>
+    private static void Creature(World w, Transform container, PlacedCreature c)
+    {
+        var go = Place(w, container, new PlacedThing { template = c.template, x = c.x, z = c.z, yaw = c.yaw });
+        if (go?.GetComponent<chicken>() is not { } hen) return;
+        hen.appearProbability = c.appear;
+        GameObject Point(string name, float x, float z)
+        {
+            var p = w.CreateObject(name, container);
+            p.transform.localPosition = new Vector3(x, 0, z);
+            return p;
+        }
+        hen.point1 = Point(go.name + "Point1", c.x1, c.z1);
+        hen.point2 = Point(go.name + "Point2", c.x2, c.z2);
+        var chickTemplate = w.Templates.Get(CreatureTemplates.Chick);
+        if (chickTemplate == null) return;
+        for (var k = 0; k < c.chicks; k++)
+        {
+            var behind = go.transform.TransformPoint(new Vector3((k % 2 == 0 ? -0.6f : 0.6f) * (1 + k / 2), 0, -1.2f - 0.5f * k));
+            var chick = w.Instantiate(chickTemplate, behind, go.transform.rotation, container).GetComponent<chick>();
+            if (chick != null) chick.targetObject = go;
+        }
     }
 
     private static void Ground(World w, Transform block, SubLevelData data, BlockTheme theme)

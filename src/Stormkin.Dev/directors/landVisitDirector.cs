@@ -1,0 +1,37 @@
+using Stormkin.Engine.Core;
+using Stormkin.Game.Battle;
+
+namespace Stormkin.Dev.Directors;
+
+/// <summary>Carries the hero of a land to one of its blocks (he cannot be hurt there) and, 4 s later, repairs the block's towers and bridges.</summary>
+public sealed class landVisitDirector : Component
+{
+    public int block = 1;
+    /// <summary>Frames after arriving when the block's towers and bridges are repaired.</summary>
+    public int repairAt = 160;
+    private int _frames;
+
+    protected override void Update()
+    {
+        var hero = PlayerManager.s_intance;
+        var chain = levelsContainer.s_instance;
+        if (hero == null || chain == null || chain.actualLevel == 0) return;
+        _frames++;
+        if (_frames == 1)
+        {
+            hero.habilitarModoDios();
+            var last = System.Math.Min(block, chain.getLastLevelNumber());
+            while (chain.actualLevel < last)
+            {
+                var entry = chain.getNextInitPosition();
+                chain.updateActualLevel();
+                if (entry != null) hero.GetComponent<Stormkin.Engine.Physics.CharacterMover>()?.Teleport(entry.position);
+            }
+        }
+        if (_frames == repairAt && chain.currentSubLevel is { } sub)
+        {
+            foreach (var t in sub.GetComponentsInChildren<towerDefence>()) t.count = t.totalReapirValue;
+            foreach (var b in sub.GetComponentsInChildren<bridges>()) b.count = b.totalReapirValue;
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using Stormkin.Dev.Directors;
+using Stormkin.Engine.Core;
+using Stormkin.Game.Battle;
+using Stormkin.Game.Scenes;
+
+namespace Stormkin.Dev.Scenes;
+
+/// <summary>
+/// A land opened at one of its blocks, to look at a block's layout in the executable:
+/// "visit-&lt;land scene&gt;-&lt;block&gt;" (such as "visit-LEVEL01-3") carries the hero, who cannot
+/// be hurt, to that block's entry, and 4 s later repairs every tower and bridge of the block.
+/// </summary>
+public static class LandVisitScene
+{
+    public const string Name = "visit";
+
+    public static void Register(World w)
+    {
+        var lands = LandsCatalog.Load(w, report: false).list;
+        foreach (var land in LandScene.SceneNames(w))
+        {
+            var record = lands.FirstOrDefault(l => l.sceneName == land) ?? lands.FirstOrDefault();
+            for (var n = 1; n <= (record?.subLevelsMaxNum ?? 1); n++)
+            {
+                var block = n;
+                w.Scenes.Register($"{Name}-{land}-{n}", world => Build(world, land, block));
+            }
+        }
+    }
+
+    private static void Build(World w, string land, int block)
+    {
+        LandScene.Build(w, land);
+        w.CreateObject("LAND_VISIT_DIRECTOR").AddComponent<landVisitDirector>().block = block;
+    }
+}
