@@ -32,7 +32,7 @@ public static class DevTools
         var root = canvas.AddGroup("canvasDebug").Fill();
         dm.canvasDebug = root.gameObject;
 
-        var button = Button(root, "buttonDebug", "DEBUG", dm.debugButton, Warn, 20).At(Align.TopLeft, 8, 8, 96, 40);
+        var button = Button(root, "buttonDebug", "DEBUG", dm.debugButton, Warn, 20).At(Align.TopRight, -8, 4, 96, 36);
         dm.buttonDebug = button.gameObject;
         var ingameButton = Button(root, "buttonIngame", "DEBUG", () => Toggle(root.transform.Find(Ingame)?.gameObject), Warn, 20).At(Align.TopRight, -8, 84, 96, 40);
         dm.buttonIngame = ingameButton.gameObject;
