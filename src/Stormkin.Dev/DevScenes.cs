@@ -25,6 +25,7 @@ public static class DevScenes
         EnergyTestScene.Register(world);
         GiftsTestScene.Register(world);
         RateTestScene.Register(world);
+        DailyGiftsTestScene.Register(world);
         CompanionsTestScene.Register(world);
         PropsTestScene.Register(world);
         LandVisitScene.Register(world);

@@ -6,6 +6,7 @@ using Stormkin.Game.Equipment;
 using Stormkin.Game.Equipment.Forge;
 using Stormkin.Game.Equipment.Loot;
 using Stormkin.Game.Menu.Chests;
+using Stormkin.Game.Menu.Gifts;
 using Stormkin.Game.Menu.Tutorial;
 using Stormkin.Game.Profile;
 
@@ -40,6 +41,7 @@ public static class GameIcons
         SkillIcons.AddTo(c);
         LootIcons.AddTo(c);
         ForgeIcons.AddTo(c);
+        GiftIcons.AddTo(c);
         AllyIcons.AddTo(c);
         TutorialIcons.AddTo(c);
         return c.Build();

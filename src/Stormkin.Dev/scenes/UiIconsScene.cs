@@ -1,4 +1,3 @@
-using Extras.Lang;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
@@ -29,33 +28,32 @@ public static class UiIconsScene
             legend.AddText("label", frames[i].ToString(), 26, Color.white, Align.Left).At(Align.Left, 62, 0, 120, 40).bold = true;
         }
 
+        var icons = IconLibrary.Of(w).catalog.All;
+        var k = CellScale(icons.Count);
         var grid = panel.AddGroup("grid").Fill(16, 92, 16, 12);
         var layout = grid.gameObject.AddComponent<GridLayout>();
-        var all = IconLibrary.Of(w).catalog.All;
-        var k = CellScale(all.Count);
-        layout.cellSize = new System.Numerics.Vector2(86, 100) * k;
-        layout.spacing = new System.Numerics.Vector2(6, 4) * k;
+        layout.cellSize = new System.Numerics.Vector2(86 * k, 100 * k);
+        layout.spacing = new System.Numerics.Vector2(6, 4);
         layout.fitContent = false;
         var n = 0;
-        foreach (var icon in all)
+        foreach (var icon in icons)
         {
             var cell = grid.AddGroup("cell" + n);
-            cell.AddIcon("icon", icon.WithFrame(frames[n % 3])).At(Align.Top, 0, 2 * k, 72 * k, 72 * k).iconPadding = 0f;
-            var label = cell.AddText("name", Label(icon, n), 14 * k, UiTheme.TextMuted).At(Align.Bottom, 0, 0, 92 * k, 22 * k).Fitted(9);
+            cell.AddIcon("icon", icon.WithFrame(frames[n % 3])).At(Align.Top, 0, 2, 72 * k, 72 * k).iconPadding = 0f;
+            var label = cell.AddText("name", Label(icon, n), 14 * k, UiTheme.TextMuted).At(Align.Bottom, 0, 0, 92 * k, 22 * k);
             label.bold = true;
             n++;
         }
     }
 
-    /// <summary>The largest share of the full cell size at which every icon fits the grid of the reference window.</summary>
+    // The largest cell scale (at most 1) at which every icon of the library fits the grid's 1200 by 576.
     private static float CellScale(int count)
     {
-        const float width = 1200f, height = 576f;
         for (var k = 1f; k > 0.3f; k -= 0.05f)
         {
-            var cols = (int)((width + 6f * k) / (92f * k));
-            var rows = (int)((height + 4f * k) / (104f * k));
-            if (cols * rows >= count) return k;
+            var columns = (int)((1200f + 6f) / (86f * k + 6f));
+            var rows = (int)((576f + 4f) / (100f * k + 4f));
+            if (columns * rows >= count) return k;
         }
         return 0.3f;
     }
