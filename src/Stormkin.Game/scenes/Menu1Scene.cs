@@ -14,6 +14,7 @@ using Stormkin.Game.Menu.Daily;
 using Stormkin.Game.Menu.Energy;
 using Stormkin.Game.Menu.Gifts;
 using Stormkin.Game.Menu.Timed;
+using Stormkin.Game.Menu.Tutorial;
 using Stormkin.Game.Profile;
 using Stormkin.Game.Services;
 
@@ -75,6 +76,7 @@ public static class Menu1Scene
         ForgeScreen.Build(canvas, hub);
         ResumeRateScreens.Build(canvas, hub, lands);
         Waiting(canvas, lands);
+        MenuTutorialScreen.Build(canvas, hub, lands);
 
         var fade = canvas.AddImage("panelFadeIn", Color.Hex("#0A0E22")).Fill();
         fade.raycastTarget = false;
