@@ -31,5 +31,9 @@ public static class DevScenes
         CompanionsTestScene.Register(world);
         PropsTestScene.Register(world);
         LandVisitScene.Register(world);
+        MenuTutorialTestScene.Register(world);
+        DebugTestScene.Register(world);
+        TestBehavioursScene.Register(world);
+        XmlTestScene.Register(world);
     }
 }

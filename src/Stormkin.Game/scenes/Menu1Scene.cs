@@ -16,6 +16,7 @@ using Stormkin.Game.Menu.Gifts;
 using Stormkin.Game.Menu.Milestones;
 using Stormkin.Game.Menu.Store;
 using Stormkin.Game.Menu.Timed;
+using Stormkin.Game.Menu.Tutorial;
 using Stormkin.Game.Profile;
 using Stormkin.Game.Services;
 
@@ -80,6 +81,7 @@ public static class Menu1Scene
         ForgeScreen.Build(canvas, hub);
         ResumeRateScreens.Build(canvas, hub, lands);
         Waiting(canvas, lands);
+        MenuTutorialScreen.Build(canvas, hub, lands);
 
         var fade = canvas.AddImage("panelFadeIn", Color.Hex("#0A0E22")).Fill();
         fade.raycastTarget = false;
