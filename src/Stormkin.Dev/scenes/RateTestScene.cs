@@ -1,6 +1,5 @@
 using Stormkin.Dev.Directors;
 using Stormkin.Engine.Core;
-using Stormkin.Game.Scenes;
 
 namespace Stormkin.Dev.Scenes;
 
@@ -25,7 +24,7 @@ public static class RateTestScene
 
     public static void Build(World w, int variant)
     {
-        Menu1Scene.Build(w);
+        DevMenu.Build(w);
         w.CreateObject("RATE_TEST_DIRECTOR").AddComponent<rateTestDirector>().variant = variant;
     }
 }

@@ -91,9 +91,6 @@ public static class MenuSeams
         else world.Toast(Lang.Get(world, PurchaseCompleteKey));
     }
 
-    /// <summary>The intro is the scene "presentacion": it is offered only once that scene exists.</summary>
-    public static bool introAvailable(World world) => world.Scenes.Has(IntroScene);
-
     /// <summary>The menu's ad listener, on the object "ListenerKelvoAds".</summary>
     public static menuAdsManager? adsListener(World world) => On<menuAdsManager>(world.Find(menuAdsManager.ObjectName));
 

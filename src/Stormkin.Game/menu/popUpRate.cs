@@ -25,7 +25,7 @@ public sealed class popUpRate : Component
     public const string WorkingHardKey = "we_are_working_hadrd";
     public const string FeedbackSubject = "stormKin_feedback";
     public const string FeedbackBodyKey = "rate_feedback_body";
-    public const string RewardTitleKey = "reward";
+    public const string RewardTitleKey = "rate_reward";
 
     /// <summary>What each reward index pays, in this order; any other index pays nothing.</summary>
     public static readonly IReadOnlyDictionary<int, (giftType kind, int quantity)[]> Rewards = new Dictionary<int, (giftType, int)[]>

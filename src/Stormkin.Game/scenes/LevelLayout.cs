@@ -112,6 +112,8 @@ public sealed partial class SubLevelData
     public float depth = 38f;
     public float entryX, entryZ = -14f;
     public float portalX, portalZ = 15f;
+    /// <summary>A tutorial block's hint: a text key shown while the block is fought, and one shown once its portal is open ("" for none).</summary>
+    public string hint = "", clearedHint = "";
     public List<PlacedWall> walls = new();
     public List<PlacedThing> enemies = new();
     public List<PlacedThing> crates = new();

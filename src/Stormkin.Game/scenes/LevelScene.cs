@@ -84,6 +84,8 @@ public static class LevelScene
         var start = (origins.Count > 0 ? origins[0] : Vector3.Zero) + new Vector3(first.entryX, 0, first.entryZ);
         var hero = HeroBuilder.Build(w, start);
         hero.efectoRunas = LevelScreens.Build(w, run);
+        if (layout.blocks.Exists(b => b.hint.Length > 0 || b.clearedHint.Length > 0))
+            TutorialHintCard.Build(w, layout.blocks.Select(b => (b.hint, b.clearedHint)));
         HeroSkillObjects.Build(w, hero.transform, skills);
 
         cam.transform.position = start + CameraOffset;

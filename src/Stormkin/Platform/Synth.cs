@@ -71,6 +71,20 @@ internal static class Synth
             N(Wave.Triangle, 262, 0.9f, 0.5f, attack: 0.02f, release: 0.4f, decay: 1.2f, at: 0.39f),
             N(Wave.Noise, 0, 0.8f, 0.25f, 0.002f, 0.3f, decay: 4f, at: 0.39f, lowpass: 7000f),
         }),
+        // The intro's heroic theme: a rising call, a held note and a bright ending over a chord.
+        new("fanfare", -15f, new[]
+        {
+            N(Wave.Pulse, 392, 0.18f, 0.6f, release: 0.04f, vibrato: 0.004f),
+            N(Wave.Pulse, 523, 0.18f, 0.6f, release: 0.04f, vibrato: 0.004f),
+            N(Wave.Pulse, 659, 0.18f, 0.6f, release: 0.04f, vibrato: 0.004f),
+            N(Wave.Pulse, 784, 0.5f, 0.6f, release: 0.15f, decay: 0.8f, vibrato: 0.006f),
+            N(Wave.Pulse, 659, 0.16f, 0.55f, release: 0.04f),
+            N(Wave.Pulse, 784, 0.16f, 0.55f, release: 0.04f),
+            N(Wave.Pulse, 1047, 0.9f, 0.6f, release: 0.5f, decay: 1.2f, vibrato: 0.006f),
+            N(Wave.Triangle, 262, 0.9f, 0.45f, attack: 0.03f, release: 0.5f, decay: 1.2f, at: 1.36f),
+            N(Wave.Triangle, 523, 0.9f, 0.35f, attack: 0.03f, release: 0.5f, decay: 1.2f, at: 1.36f),
+            N(Wave.Bell, 2093, 0.4f, 0.25f, release: 0.3f, decay: 5f, at: 1.36f),
+        }),
         new("lose", -16f, new[]
         {
             N(Wave.Triangle, 392, 0.22f, 0.8f, release: 0.06f, vibrato: 0.01f),

@@ -14,6 +14,8 @@ public class LandsEndToEndTests
     {
         using var run = GameRun.Start();
         var host = run.host;
+        // Past the first run's intro and tutorial (the tutorial's own road is in TutorialLandTests).
+        run.prefs.SetInt(principalMenuManager.FirstRunKey, 1);
         host.LoadScene(principalMenuManager.SceneName).Step(2);
         var lands = panelLandManager.s_instance!;
         Assert.Equal(1, lands.LandIndex);

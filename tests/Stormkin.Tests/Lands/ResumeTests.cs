@@ -20,6 +20,8 @@ public class ResumeTests
     private static RunState PlayToThirdSubLevelAndCapture(GameRun run)
     {
         var host = run.host;
+        // A player past the first run's intro.
+        run.prefs.SetInt(principalMenuManager.FirstRunKey, 1);
         host.LoadScene(principalMenuManager.SceneName).Step(2);
         host.Press(MenuRun.Play);
         host.StepUntil(() => host.World.Scenes.activeSceneName == "LEVEL01", 200, "the first land");
