@@ -40,12 +40,12 @@ public static class LandScene
         w.Scenes.Register(Tutorial, sw => Build(sw, Tutorial));
     }
 
-    /// <summary>The land's battle music: its catalogue record's, the first land's for the alternative first land, none for an unknown scene.</summary>
+    /// <summary>The land's battle music: its catalogue record's; the first land's for the alternative first land and the tutorial (both in its meadows); none for an unknown scene.</summary>
     public static string MusicOf(World w, string sceneName)
     {
         var lands = LandsCatalog.Load(w, report: false).list;
         var land = lands.FirstOrDefault(l => l.sceneName == sceneName)
-            ?? (sceneName == AlternativeFirstLand ? lands.FirstOrDefault(l => l.landNumber == 1) : null);
+            ?? (sceneName is AlternativeFirstLand or Tutorial ? lands.FirstOrDefault(l => l.landNumber == 1) : null);
         return land?.music ?? "";
     }
 

@@ -18,6 +18,7 @@ public class LandMusicTests
     {
         { "LEVEL01", "Verdant Vale" },
         { "LEVEL01_2", "Verdant Vale" },
+        { "tutorial", "Verdant Vale" },
         { "LEVEL02", "Sunscorch Dunes" },
         { "LEVEL03", "Frostfang Peaks" },
         { "LEVEL04", "Emberfall Caldera" },
