@@ -37,6 +37,7 @@ public static class SoundBench
         ("wheel_win", 1f, false, "wheel prize"),
         ("win", 1f, false, "land won"),
         ("lose", 1f, false, "land lost"),
+        ("intro_fanfare", 1f, false, "intro theme"),
     };
 
     /// <param name="asked">A coin shower as the fight asks for it.</param>

@@ -269,14 +269,15 @@ public class ScreenOrderTests
         r.PutHero(who.transform.position + new Vector3(0, 0, -0.5f));
     }
 
+    /// <summary>The panels that stop game time over a run: a warrior's thanks, the help giver's offer, the fortune wheel.</summary>
+    public static TheoryData<Panel> Panels() => new() { Panel.Thanks, Panel.Helper, Panel.Wheel };
+
     /// <summary>
     /// A companion's panel or the wheel that comes up in the frame the hero falls is answered
     /// first (it is on top and holds game time); the death screen follows once it is closed.
     /// </summary>
     [Theory]
-    [InlineData(Panel.Thanks)]
-    [InlineData(Panel.Helper)]
-    [InlineData(Panel.Wheel)]
+    [MemberData(nameof(Panels))]
     public void A_panel_up_as_the_hero_falls_is_answered_before_the_death_screen(Panel panel)
     {
         using var r = YardWith(panel);
@@ -302,9 +303,7 @@ public class ScreenOrderTests
     /// two, and runs again only once the skill is taken.
     /// </summary>
     [Theory]
-    [InlineData(Panel.Thanks)]
-    [InlineData(Panel.Helper)]
-    [InlineData(Panel.Wheel)]
+    [MemberData(nameof(Panels))]
     public void A_level_up_under_a_panel_is_answered_after_it(Panel panel)
     {
         using var r = YardWith(panel);
