@@ -6,6 +6,7 @@ using Stormkin.Engine.Input;
 using Stormkin.Engine.Physics;
 using Stormkin.Engine.Rendering;
 using Stormkin.Engine.Timing;
+using Stormkin.Game.Battle.Scenery;
 using Stormkin.Game.Enemies;
 using Stormkin.Game.Equipment;
 using Stormkin.Game.Profile;
@@ -339,7 +340,7 @@ public sealed class PlayerManager : Component, ITriggerStay
         // A fallen hero lying in an open portal goes nowhere: the revive offer or the loss decides.
         if (playerDeath) return;
         disableAll = true;
-        Camera.Main(world)?.Shake();
+        camaraAnimController.Vibrate(world);
         var chain = levelsContainer.s_instance;
         if (chain == null || chain.isLandFinished())
         {
