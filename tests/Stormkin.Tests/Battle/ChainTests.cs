@@ -148,7 +148,8 @@ public class ChainTests
     }
 
     [Theory]
-    [InlineData(0, true)]
+    [InlineData(0, false)]    // the running block
+    [InlineData(1, true)]
     [InlineData(3, true)]
     [InlineData(9, false)]
     [InlineData(19, false)]

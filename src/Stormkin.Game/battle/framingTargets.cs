@@ -1,0 +1,45 @@
+using Stormkin.Engine.Core;
+using Stormkin.Game.Battle.Scenery;
+using Stormkin.Game.Enemies;
+
+namespace Stormkin.Game.Battle;
+
+/// <summary>
+/// What the level camera frames, gathered each frame before it frames them: the hero, the level
+/// monster of the current sub-level while it lives, the sub-level's portal once it is open, and
+/// the prize chests still shut once they show. So the boss fight, the way on and the last chests
+/// stay in view.
+/// </summary>
+public sealed class framingTargets : Component
+{
+    public CamerOrthoSizeManager? framing;
+
+    protected override void Awake() => framing ??= GetComponent<CamerOrthoSizeManager>();
+
+    protected override void Update()
+    {
+        if (framing == null) return;
+        var targets = framing.targets;
+        targets.Clear();
+        var hero = PlayerManager.s_intance;
+        if (hero.Alive()) targets.Add(hero.transform);
+        var sub = levelsContainer.s_instance?.currentSubLevel;
+        if (sub == null) return;
+        if (sub.enemyContainer != null)
+        {
+            var enemies = sub.enemyContainer.transform.children;
+            for (var i = 0; i < enemies.Count; i++)
+                if (enemies[i].gameObject.GetComponent<monster01>() is { death: false } m && m.gameObject.activeInHierarchy) targets.Add(m.transform);
+        }
+        if (sub.portal != null && sub.portal.activeInHierarchy) targets.Add(sub.portal.transform);
+        if (sub.prizesContainer == null) return;
+        var crates = sub.prizesContainer.transform.children;
+        for (var i = 0; i < crates.Count; i++)
+        {
+            var c = crates[i];
+            if (!c.gameObject.activeInHierarchy) continue;
+            if (c.gameObject.GetComponent<enemyDataComunicator>() is { death: true }) continue;
+            targets.Add(c);
+        }
+    }
+}
