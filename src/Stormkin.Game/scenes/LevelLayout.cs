@@ -121,13 +121,13 @@ public sealed class PlacedScenery
 }
 
 /// <summary>
-/// A message stone: its sign shows the text (a language key) when the hero walks onto it, and
+/// A message stone: its sign shows its line (a language key) when the hero walks onto it, and
 /// the stone is gone 3 s later. With a key it is met only the first time ever.
 /// </summary>
 public sealed class PlacedMessage
 {
     public float x, z;
-    public string text = "";
+    public string line = "";
     public string onceKey = "";
 }
 
@@ -354,7 +354,7 @@ public sealed class LevelLayout
             }
         }
         for (var j = 0; j < b.messages.Count; j++)
-            if (b.messages[j].text.Length == 0) reader.Fault($"{block} message {j + 1}", "has no text; its stone stays blank");
+            if (b.messages[j].line.Length == 0) reader.Fault($"{block} message {j + 1}", "has no line; its stone stays blank");
     }
 
     /// <summary>The generator's portal, obstacle and building kinds and towers, as the block's own are checked.</summary>

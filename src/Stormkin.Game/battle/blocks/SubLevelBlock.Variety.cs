@@ -146,7 +146,7 @@ public static partial class SubLevelBlock
         board.AddComponent<lookAtPlayer>();
         var canvas = go.CreateWorldCanvas("canvasMensaje", 440, 84, 3.6f);
         var panel = canvas.AddPanel("panel", Color.Hex("#1C2447E6"), 20f).Fill();
-        var text = panel.AddText("text", m.text, 24, UiTheme.Text).Fill(14, 6, 14, 6).Localise();
+        var text = panel.AddText("text", m.line, 24, UiTheme.Text).Fill(14, 6, 14, 6).Localise();
         text.wrap = true;
         text.fit = true;
         go.AddComponent<eventoComunicPlayer>().canvasMensaje = canvas.gameObject;
