@@ -3,10 +3,12 @@ using Stormkin.Game.Battle;
 
 namespace Stormkin.Dev.Directors;
 
-/// <summary>Carries the hero of a land to one of its blocks (he cannot be hurt there) and, 4 s later, repairs the block's towers and bridges.</summary>
+/// <summary>Carries the hero of a land to one of its blocks, or a spare sub-level put in its place (he cannot be hurt there), and, 4 s later, repairs the block's towers and bridges.</summary>
 public sealed class landVisitDirector : Component
 {
     public int block = 1;
+    /// <summary>A spare sub-level (by name) put in at the block's place on the way; "" for none.</summary>
+    public string spare = "";
     /// <summary>Frames after arriving when the block's towers and bridges are repaired.</summary>
     public int repairAt = 160;
     private int _frames;
@@ -21,6 +23,7 @@ public sealed class landVisitDirector : Component
         {
             hero.habilitarModoDios();
             var last = System.Math.Min(block, chain.getLastLevelNumber());
+            if (spare.Length > 0 && world.FindAny(spare) is { } level) chain.reemplaceLevel(level, last - 1);
             while (chain.actualLevel < last)
             {
                 var entry = chain.getNextInitPosition();

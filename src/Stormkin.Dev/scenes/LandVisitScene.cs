@@ -9,6 +9,9 @@ namespace Stormkin.Dev.Scenes;
 /// A land opened at one of its blocks, to look at a block's layout in the executable:
 /// "visit-&lt;land scene&gt;-&lt;block&gt;" (such as "visit-LEVEL01-3") carries the hero, who cannot
 /// be hurt, to that block's entry, and 4 s later repairs every tower and bridge of the block.
+/// "visit-&lt;land scene&gt;-special&lt;n&gt;" and "visit-&lt;land scene&gt;-generated&lt;n&gt;" put the
+/// land's n-th special or generated sub-level in the second place of the chain and carry him
+/// there (a generated one is laid out anew with every seed).
 /// </summary>
 public static class LandVisitScene
 {
@@ -25,12 +28,25 @@ public static class LandVisitScene
                 var block = n;
                 w.Scenes.Register($"{Name}-{land}-{n}", world => Build(world, land, block));
             }
+            var layout = LevelLayout.Load(w, LandScene.LayoutPath(land));
+            for (var n = 1; n <= layout.specials.Count; n++)
+            {
+                var spare = "specialLevel" + n;
+                w.Scenes.Register($"{Name}-{land}-special{n}", world => Build(world, land, 2, spare));
+            }
+            for (var n = 1; n <= layout.generated.Count; n++)
+            {
+                var spare = "autogenLevel" + n;
+                w.Scenes.Register($"{Name}-{land}-generated{n}", world => Build(world, land, 2, spare));
+            }
         }
     }
 
-    private static void Build(World w, string land, int block)
+    private static void Build(World w, string land, int block, string spare = "")
     {
         LandScene.Build(w, land);
-        w.CreateObject("LAND_VISIT_DIRECTOR").AddComponent<landVisitDirector>().block = block;
+        var director = w.CreateObject("LAND_VISIT_DIRECTOR").AddComponent<landVisitDirector>();
+        director.block = block;
+        director.spare = spare;
     }
 }

@@ -5,14 +5,16 @@ using Stormkin.Game.Enemies;
 namespace Stormkin.Game.Battle;
 
 /// <summary>
-/// What the level camera frames, gathered each frame before it frames them: the hero, the level
-/// monster of the current sub-level while it lives, the sub-level's portal once it is open, and
-/// the prize chests still shut once they show. So the boss fight, the way on and the last chests
-/// stay in view.
+/// What the level camera frames, gathered each frame before it frames them: the hero, the living
+/// enemies and spawners of the current sub-level near him (its level monster wherever it stands),
+/// the sub-level's portal once it is open, and the prize chests still shut once they show. So the
+/// fight, the way on and the last chests stay in view.
 /// </summary>
 public sealed class framingTargets : Component
 {
     public CamerOrthoSizeManager? framing;
+    /// <summary>Enemies (and spawners) this near the hero are framed with him.</summary>
+    public float enemyReach = 12f;
 
     protected override void Awake() => framing ??= GetComponent<CamerOrthoSizeManager>();
 
@@ -25,11 +27,18 @@ public sealed class framingTargets : Component
         if (hero.Alive()) targets.Add(hero.transform);
         var sub = levelsContainer.s_instance?.currentSubLevel;
         if (sub == null) return;
-        if (sub.enemyContainer != null)
+        if (sub.enemyContainer != null && hero.Alive())
         {
+            var here = hero.transform.position;
             var enemies = sub.enemyContainer.transform.children;
             for (var i = 0; i < enemies.Count; i++)
-                if (enemies[i].gameObject.GetComponent<monster01>() is { death: false } m && m.gameObject.activeInHierarchy) targets.Add(m.transform);
+            {
+                var e = enemies[i];
+                var go = e.gameObject;
+                if (!go.activeInHierarchy || go.GetComponent<enemyDataComunicator>() is { death: true }) continue;
+                var boss = go.GetComponent<monster01>() != null;
+                if (boss || Vec.SqrFlatDistance(e.position, here) < enemyReach * enemyReach) targets.Add(e);
+            }
         }
         if (sub.portal != null && sub.portal.activeInHierarchy) targets.Add(sub.portal.transform);
         if (sub.prizesContainer == null) return;
