@@ -102,9 +102,14 @@ public sealed class CamerOrthoSizeManager : Component
     {
         var cam = camera!;
         var (x, y, w, h) = box;
-        var corner = cam.WorldToViewportPoint(ViewPoint(x + w, y, depth));
-        var wanted = corner.X >= corner.Y ? MathF.Abs(w) / MathF.Max(cam.aspect, 1e-4f) : MathF.Abs(h);
-        wanted /= MathF.Max(1f - topInset, 0.05f);
+        // The box's corner in the viewport, taken from the box's centre (before the lift under the
+        // band): further out across than up means the width decides; the height has only the view
+        // below the band.
+        var free = MathF.Max(1f - topInset, 0.05f);
+        var corner = cam.WorldToViewportPoint(ViewPoint(x + w, y + topInset * cam.orthographicSize, depth));
+        var wanted = corner.X - 0.5f >= (corner.Y - 0.5f) / free
+            ? MathF.Abs(w) / MathF.Max(cam.aspect, 1e-4f)
+            : MathF.Abs(h) / free;
         var size = Mathf.Lerp(cam.orthographicSize, wanted / 2f, Time.deltaTime * zoomSpeed);
         cam.orthographicSize = MathF.Max(size, minimumOrthographicSize);
     }
