@@ -44,7 +44,7 @@ public class LandScenesContentTests
     /// The enemy health a thing in a block's enemy container brings at a sub-level: its own kind's,
     /// or for a spawner what it releases (a portal its quantity of the mean of its pool's first entries).
     /// </summary>
-    private static float Health(GameObject go, level_enemys_data table, SpawnerTable spawners, int level)
+    internal static float Health(GameObject go, level_enemys_data table, SpawnerTable spawners, int level)
     {
         if (go.GetComponent<enemyManager>() is { } walker) return table.getEnemyHealth(walker.enemyTag, level);
         if (go.GetComponent<monster01>() is not null) return table.getEnemyHealth(enemy_tag.levelMonster, level);
