@@ -23,7 +23,11 @@ public sealed class landVisitDirector : Component
         {
             hero.habilitarModoDios();
             var last = System.Math.Min(block, chain.getLastLevelNumber());
-            if (spare.Length > 0 && world.FindAny(spare) is { } level) chain.reemplaceLevel(level, last - 1);
+            if (spare.Length > 0)
+            {
+                if (world.FindAny(spare) is { } level) chain.reemplaceLevel(level, last - 1);
+                else Debug.Log($"visit: the land has no {spare}; block {last} is visited as it is.");
+            }
             while (chain.actualLevel < last)
             {
                 var entry = chain.getNextInitPosition();

@@ -16,6 +16,8 @@ namespace Stormkin.Dev.Scenes;
 public static class LandVisitScene
 {
     public const string Name = "visit";
+    /// <summary>How many special and generated sub-levels of each land get a scene (a land with fewer visits the block itself).</summary>
+    public const int SparesNamed = 3;
 
     public static void Register(World w)
     {
@@ -28,16 +30,13 @@ public static class LandVisitScene
                 var block = n;
                 w.Scenes.Register($"{Name}-{land}-{n}", world => Build(world, land, block));
             }
-            var layout = LevelLayout.Load(w, LandScene.LayoutPath(land));
-            for (var n = 1; n <= layout.specials.Count; n++)
+            // The layouts are read only when a scene is built, so their spares are named up to a fixed count.
+            for (var n = 1; n <= SparesNamed; n++)
             {
-                var spare = "specialLevel" + n;
-                w.Scenes.Register($"{Name}-{land}-special{n}", world => Build(world, land, 2, spare));
-            }
-            for (var n = 1; n <= layout.generated.Count; n++)
-            {
-                var spare = "autogenLevel" + n;
-                w.Scenes.Register($"{Name}-{land}-generated{n}", world => Build(world, land, 2, spare));
+                var special = "specialLevel" + n;
+                var generated = "autogenLevel" + n;
+                w.Scenes.Register($"{Name}-{land}-special{n}", world => Build(world, land, 2, special));
+                w.Scenes.Register($"{Name}-{land}-generated{n}", world => Build(world, land, 2, generated));
             }
         }
     }
