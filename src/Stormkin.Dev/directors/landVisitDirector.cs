@@ -3,7 +3,11 @@ using Stormkin.Game.Battle;
 
 namespace Stormkin.Dev.Directors;
 
-/// <summary>Carries the hero of a land to one of its blocks, or a spare sub-level put in its place (he cannot be hurt there), and, 4 s later, repairs the block's towers and bridges.</summary>
+/// <summary>
+/// Carries the hero of a land to one of its blocks, or a spare sub-level put in its place (he
+/// cannot be hurt there), and, 4 s later, repairs the block's towers and bridges (and clears a
+/// spare sub-level of its enemies, so its portal opens).
+/// </summary>
 public sealed class landVisitDirector : Component
 {
     public int block = 1;
@@ -39,6 +43,8 @@ public sealed class landVisitDirector : Component
         {
             foreach (var t in sub.GetComponentsInChildren<towerDefence>()) t.count = t.totalReapirValue;
             foreach (var b in sub.GetComponentsInChildren<bridges>()) b.count = b.totalReapirValue;
+            // A spare sub-level is cleared too, so its portal opens and the camera takes in the block.
+            if (spare.Length > 0) sub.destroyAllLevelEnemies();
         }
     }
 }

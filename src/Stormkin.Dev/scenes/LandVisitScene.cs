@@ -11,7 +11,8 @@ namespace Stormkin.Dev.Scenes;
 /// be hurt, to that block's entry, and 4 s later repairs every tower and bridge of the block.
 /// "visit-&lt;land scene&gt;-special&lt;n&gt;" and "visit-&lt;land scene&gt;-generated&lt;n&gt;" put the
 /// land's n-th special or generated sub-level in the second place of the chain and carry him
-/// there (a generated one is laid out anew with every seed).
+/// there (a generated one is laid out anew with every seed); 4 s later it is also cleared of its
+/// enemies, so its portal opens.
 /// </summary>
 public static class LandVisitScene
 {
