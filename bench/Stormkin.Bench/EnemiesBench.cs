@@ -7,6 +7,7 @@ using Stormkin.Engine.Physics;
 using Stormkin.Engine.Rendering;
 using Stormkin.Game;
 using Stormkin.Game.Battle;
+using Stormkin.Game.Battle.Allies;
 using Stormkin.Game.Enemies;
 using Stormkin.Game.Services;
 
@@ -19,6 +20,9 @@ namespace Stormkin.Bench;
 /// makes nothing: the projectiles pass walls and are steered round in circles clear of the
 /// hero's laps, the enemies only chase, hit and growl. "enemies+shots" then lets 40 walkers and
 /// the monster shoot as in a level, so projectiles are made and removed every frame.
+/// "enemies+allies" is the same crowd (made too tough to fall, so it stays crowded) coming at a
+/// hero who stands his ground with his side: four joined warriors and the pet following him and
+/// stopping to shoot, and a turret firing at the nearest walker, their bullets made, flying and removed.
 /// </summary>
 public static class EnemiesBench
 {
@@ -60,7 +64,58 @@ public static class EnemiesBench
         for (var f = 0; f < 40; f++) { host.Step(); live += w.FindObjectsOfType<enemyBullet>().Count; }
         Console.WriteLine($"{shots}\n           about {live / 40} projectiles alive while shooting");
         host.Dispose();
+        Console.WriteLine(Allies());
         return steady;
+    }
+
+    /// <summary>The crowd with four warriors, the pet and a turret of the hero's side fighting it.</summary>
+    private static BenchResult Allies()
+    {
+        var host = new HeadlessHost(new HostOptions
+        {
+            configure = w =>
+            {
+                StormkinGame.Configure(w);
+                w.Scenes.Register("bench-allies", x =>
+                {
+                    Build(x);
+                    // The hero stands and the crowd comes to him and his side, as in a fight.
+                    var heroObject = x.Find(PlayerManager.ObjectName)!;
+                    x.Destroy(heroObject.GetComponent<Laps>());
+                    var hero = heroObject.transform.position;
+                    for (var i = 0; i < 4; i++)
+                    {
+                        var warrior = x.Instantiate(x.Templates.Get(CompanionTemplates.Warrior)!, hero + new Vector3(-3 + 2 * i, 0, -3), Quaternion.Identity).GetComponent<allyWarrior>()!;
+                        warrior.airDamage = warrior.groundDamage = 8;
+                        warrior.speed = 6f;
+                    }
+                    x.Instantiate(x.Templates.Get("pet04_prefab")!, hero + new Vector3(4, 0, 0), Quaternion.Identity);
+                    x.Instantiate(x.Templates.Get(CompanionTemplates.Turret)!, new Vector3(0, 0, 2), Quaternion.Identity);
+                });
+            },
+        });
+        host.World.Audio = new QuietSink();
+        host.LoadScene("bench-allies");
+        host.Step(3);
+        var w = host.World;
+        w.MakeCurrent();
+        // Too tough to fall, so the sub-level stays crowded; the pet hits as a levelled pet does.
+        foreach (var e in w.FindObjectsOfType<enemyManager>()) e.MaxHealth = e.CurrentHealth = e.slowBarValue = 1e9f;
+        var monster = w.FindObjectOfType<monster01>()!;
+        monster.MaxHealth = monster.CurrentHealth = 1e9f;
+        var pet = w.FindObjectOfType<petManager>()!;
+        pet.airDamage = pet.groundDamage = 12;
+        var result = BenchResult.Measure("enemies+allies", host, warmup: 600, frames: 2000, goal: "4 warriors, the pet and a turret in the crowd; their bullets made and removed");
+        // How much they shoot: the bullets made over 10 s.
+        var seen = new HashSet<bulletManager>();
+        for (var f = 0; f < 400; f++)
+        {
+            host.Step();
+            foreach (var b in w.FindObjectsOfType<bulletManager>()) seen.Add(b);
+        }
+        var note = $"\n           companions {w.FindObjectsOfType<allyWarrior>().Count} warriors, {w.FindObjectsOfType<petManager>().Count} pet, {w.FindObjectsOfType<nearEnemyDetect>().Count} turret; {seen.Count / 10f:0.#} of their bullets made a second";
+        host.Dispose();
+        return result with { note = note.TrimStart('\n', ' ') };
     }
 
     private static void Build(World w)

@@ -1,10 +1,14 @@
 using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Battle.Allies;
 using Stormkin.Game.Battle.Skills;
 using Stormkin.Game.Equipment;
 using Stormkin.Game.Equipment.Forge;
 using Stormkin.Game.Equipment.Loot;
+using Stormkin.Game.Menu;
 using Stormkin.Game.Menu.Chests;
+using Stormkin.Game.Menu.Gifts;
+using Stormkin.Game.Menu.Tutorial;
 using Stormkin.Game.Profile;
 
 namespace Stormkin.Game;
@@ -38,6 +42,10 @@ public static class GameIcons
         SkillIcons.AddTo(c);
         LootIcons.AddTo(c);
         ForgeIcons.AddTo(c);
+        SettingsIcons.AddTo(c);
+        GiftIcons.AddTo(c);
+        AllyIcons.AddTo(c);
+        TutorialIcons.AddTo(c);
         return c.Build();
     }
 }

@@ -3,10 +3,12 @@ using Stormkin.Engine;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
 using Stormkin.Game.Battle;
+using Stormkin.Game.Battle.Allies;
 using Stormkin.Game.Battle.Generator;
 using Stormkin.Game.Battle.Scenery;
 using Stormkin.Game.Enemies;
 using Stormkin.Game.Equipment.Loot;
+using Stormkin.Game.Menu.Wheels;
 using Stormkin.Game.Scenes;
 using Stormkin.Game.Services;
 
@@ -35,6 +37,8 @@ public static class StormkinGame
         EnemyTemplates.Register(world);
         GeneratorTemplates.Register(world);
         SceneryTemplates.Register(world);
+        WheelTemplates.Register(world);
+        CompanionTemplates.Register(world);
         SceneCatalog.RegisterAll(world);
         // The store keeps every change and retries; the player hears once that progress is not being saved.
         world.SaveStartedFailing += () => world.Toast(Lang.Get(world, SaveFailingText), 6f);

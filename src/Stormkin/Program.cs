@@ -3,6 +3,7 @@ using Raylib_cs;
 using Stormkin.Desktop.Platform;
 using Stormkin.Desktop.Render;
 using Stormkin.Dev;
+using Stormkin.Dev.Devtools;
 using Stormkin.Engine.Audio;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Hosting;
@@ -130,6 +131,7 @@ public static class Program
             StormkinGame.Configure(world);
             DevScenes.RegisterAll(world);
             if (cl.lang != null) LanguageManager.Create(world).SetApplicationLanguage(cl.lang);
+            if (cl.debug) DevTools.Install(world);
             var scene = cl.scene ?? StormkinGame.FirstScene;
             if (!world.Scenes.Has(scene))
             {

@@ -3,6 +3,7 @@ using Stormkin.Engine.Core;
 using Stormkin.Engine.Navigation;
 using Stormkin.Engine.Physics;
 using Stormkin.Game.Battle;
+using Stormkin.Game.Battle.Allies;
 using Stormkin.Game.Enemies;
 using Stormkin.Game.Equipment.Loot;
 
@@ -12,7 +13,8 @@ namespace Stormkin.Dev.Autoplay;
 /// A simple player of a level, for checks and the end-to-end run: it steers towards the nearest
 /// living enemy until that enemy is in the hero's reach with nothing solid between them, then
 /// releases the stick so the hero fires; with the block cleared it waits for the coins coming in,
-/// walks over any loot pile, and then into the open portal.
+/// walks over any loot pile, goes to meet each companion who waits for the hero (a warrior who
+/// wants to talk, a help giver), once, and then into the open portal.
 /// Routes go round obstacles over the navigation grid. It only ever answers a joystick vector;
 /// whoever drives it pushes that vector into the input.
 /// </summary>
@@ -133,6 +135,12 @@ public sealed class autoPilot
             aim = loot;
             return Towards(w, here, loot.transform.position, dt);
         }
+        if (WaitingCompanion(w, here) is { } friend)
+        {
+            aim = friend;
+            if (Vec.SqrFlatDistance(friend.transform.position, here) < MetDistance * MetDistance) _met.Add(friend);
+            return Towards(w, here, friend.transform.position, dt);
+        }
         var portal = levelsContainer.s_instance?.currentSubLevel?.portal;
         if (portal != null && portal.activeInHierarchy)
         {
@@ -203,6 +211,29 @@ public sealed class autoPilot
         if (rel.LengthSquared() > keepAway * keepAway) return false;
         away = rel.LengthSquared() < 1e-6f ? Vector2.UnitY : Vector2.Normalize(rel);
         return true;
+    }
+
+    /// <summary>This near a companion the hero has met it (their bodies touch).</summary>
+    private const float MetDistance = 1.5f;
+
+    private readonly HashSet<GameObject> _met = new();
+
+    /// <summary>The nearest companion not met yet that waits for the hero: a warrior with its talk marker up, or a help giver who has not helped.</summary>
+    private GameObject? WaitingCompanion(World w, Vector3 here)
+    {
+        GameObject? best = null;
+        var bestD = float.MaxValue;
+        void Consider(GameObject go)
+        {
+            if (_met.Contains(go)) return;
+            var d = Vec.SqrFlatDistance(go.transform.position, here);
+            if (d < bestD) { bestD = d; best = go; }
+        }
+        foreach (var a in w.Live<allyWarrior>())
+            if (!a.recluted && a.playerDetect && !a.blockTalking && a.talkEffect != null && a.talkEffect.activeSelf) Consider(a.gameObject);
+        foreach (var g in w.Live<AllyHelpGiver>())
+            if (g.stayed && !g.secondTime) Consider(g.gameObject);
+        return best;
     }
 
     /// <summary>How far round the hero it looks for loot piles.</summary>

@@ -1,7 +1,9 @@
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Input;
 using Stormkin.Game.Battle;
+using Stormkin.Game.Battle.Allies;
 using Stormkin.Game.Battle.Skills;
+using Stormkin.Game.Menu.Wheels;
 
 namespace Stormkin.Dev.Autoplay;
 
@@ -9,7 +11,8 @@ namespace Stormkin.Dev.Autoplay;
 /// Plays the main road by itself, for checks of the real executable (the "autoplay" scene): in
 /// the menu it presses Play on the land shown; in the level it steers with the level pilot,
 /// writing the pilot's stick into the joystick axes after the devices have, and at each level-up
-/// takes the skill the pilot prefers; a few seconds after the win or loss screen it goes back to the menu, and there
+/// takes the skill the pilot prefers; it answers the companions' panels (hires a mercenary it can pay, takes a
+/// warrior's thanks and a help giver's heal, closes a wheel); a few seconds after the win or loss screen it goes back to the menu, and there
 /// it stops. It survives the scene changes and writes each milestone to the log with its frame.
 /// </summary>
 public sealed class autoPlayer : Component
@@ -82,6 +85,12 @@ public sealed class autoPlayer : Component
             if (_choiceClock >= choiceWait) TakeSkill(levelUp);
             return;
         }
+        if (CompanionPanelOpen())
+        {
+            _choiceClock += dt;
+            if (_choiceClock >= choiceWait) AnswerCompanion();
+            return;
+        }
         _choiceClock = 0f;
         var stick = _pilot.Steer(world, Time.deltaTime);
         Input.axes[InputAxes.Horizontal] = stick.X;
@@ -97,6 +106,29 @@ public sealed class autoPlayer : Component
         var button = (t.Find("panel/cards/" + card) is { } c && c.gameObject.activeInHierarchy ? c : t.Find("panel/nothingLeft/continueButton"))?.GetComponent<Engine.UI.Button>();
         Milestone("takes " + (button?.name == card ? SkillOf(levelUp, card) : "no skill"));
         button?.onClick.Invoke(world.Log, card);
+    }
+
+    private bool CompanionPanelOpen()
+    {
+        foreach (var a in world.Live<allyWarrior>()) if (a.panelOpen) return true;
+        foreach (var g in world.Live<AllyHelpGiver>()) if (g.helpGiverCanvas != null && g.helpGiverCanvas.activeInHierarchy) return true;
+        return world.Live<fortuneWhell2>().Count > 0;
+    }
+
+    private void AnswerCompanion()
+    {
+        _choiceClock = 0f;
+        foreach (var a in world.Live<allyWarrior>())
+        {
+            if (!a.panelOpen) continue;
+            if (a.tanksCanvas != null && a.tanksCanvas.activeInHierarchy) { Milestone("thanks a warrior"); a.buttonTanksOK(); }
+            else if (a.popUPneedMoreGems != null && a.popUPneedMoreGems.activeInHierarchy) { Milestone("cannot pay a mercenary"); a.buttonReclutateNo(); }
+            else { Milestone("hires a mercenary"); a.buttonReclutateYes(); }
+            return;
+        }
+        foreach (var g in world.Live<AllyHelpGiver>())
+            if (g.helpGiverCanvas != null && g.helpGiverCanvas.activeInHierarchy) { Milestone("takes a heal"); g.healthUpButton(); return; }
+        foreach (var wheel in world.Live<fortuneWhell2>()) { Milestone("closes a wheel"); wheel.xButton(); return; }
     }
 
     private static string SkillOf(skillsUIgiver g, string card) => card switch { "skill1Button" => g.skill1, "skill2Button" => g.skill2, _ => g.skill3 };

@@ -17,7 +17,7 @@ public static class AutoplayScene
     {
         w.Scenes.Register(Name, world =>
         {
-            Menu1Scene.Build(world);
+            DevMenu.Build(world);
             world.CreateObject("AUTO_PLAYER").AddComponent<autoPlayer>();
         });
         foreach (var land in LandScene.SceneNames(w))

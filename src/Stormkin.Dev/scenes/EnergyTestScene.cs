@@ -24,7 +24,7 @@ public static class EnergyTestScene
 
     public static void Build(World w, string state)
     {
-        Menu1Scene.Build(w);
+        DevMenu.Build(w);
         w.CreateObject("ENERGY_TEST_DIRECTOR").AddComponent<energyTestDirector>().state = state;
     }
 }

@@ -95,7 +95,7 @@ public static class EquipmentTestScene
 
     public static void Build(World w, string state)
     {
-        Menu1Scene.Build(w);
+        DevMenu.Build(w);
         w.CreateObject("EQUIPMENT_TEST_DIRECTOR").AddComponent<equipmentTestDirector>().state = state;
     }
 }

@@ -38,7 +38,7 @@ public static class ForgeTestScene
 
     public static void Build(World w, string state)
     {
-        Menu1Scene.Build(w);
+        DevMenu.Build(w);
         w.CreateObject("FORGE_TEST_DIRECTOR").AddComponent<forgeTestDirector>().state = state;
     }
 

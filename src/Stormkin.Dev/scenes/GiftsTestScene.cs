@@ -25,7 +25,7 @@ public static class GiftsTestScene
 
     public static void Build(World w, string state)
     {
-        Menu1Scene.Build(w);
+        DevMenu.Build(w);
         w.CreateObject("GIFTS_TEST_DIRECTOR").AddComponent<giftsTestDirector>().state = state;
     }
 }

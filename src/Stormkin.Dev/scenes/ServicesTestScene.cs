@@ -23,7 +23,7 @@ public static class ServicesTestScene
 
     public static void Build(World w, string state)
     {
-        Menu1Scene.Build(w);
+        DevMenu.Build(w);
         w.CreateObject("SERVICES_TEST_DIRECTOR").AddComponent<servicesTestDirector>().state = state;
     }
 }

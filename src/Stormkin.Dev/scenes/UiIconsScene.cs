@@ -28,20 +28,34 @@ public static class UiIconsScene
             legend.AddText("label", frames[i].ToString(), 26, Color.white, Align.Left).At(Align.Left, 62, 0, 120, 40).bold = true;
         }
 
+        var icons = IconLibrary.Of(w).catalog.All;
+        var k = CellScale(icons.Count);
         var grid = panel.AddGroup("grid").Fill(16, 92, 16, 12);
         var layout = grid.gameObject.AddComponent<GridLayout>();
-        layout.cellSize = new System.Numerics.Vector2(86, 100);
+        layout.cellSize = new System.Numerics.Vector2(86 * k, 100 * k);
         layout.spacing = new System.Numerics.Vector2(6, 4);
         layout.fitContent = false;
         var n = 0;
-        foreach (var icon in IconLibrary.Of(w).catalog.All)
+        foreach (var icon in icons)
         {
             var cell = grid.AddGroup("cell" + n);
-            cell.AddIcon("icon", icon.WithFrame(frames[n % 3])).At(Align.Top, 0, 2, 72, 72).iconPadding = 0f;
-            var label = cell.AddText("name", Label(icon, n), 14, UiTheme.TextMuted).At(Align.Bottom, 0, 0, 92, 22);
+            cell.AddIcon("icon", icon.WithFrame(frames[n % 3])).At(Align.Top, 0, 2, 72 * k, 72 * k).iconPadding = 0f;
+            var label = cell.AddText("name", Label(icon, n), 14 * k, UiTheme.TextMuted).At(Align.Bottom, 0, 0, 92 * k, 22 * k);
             label.bold = true;
             n++;
         }
+    }
+
+    // The largest cell scale (at most 1) at which every icon of the library fits the grid's 1200 by 576.
+    private static float CellScale(int count)
+    {
+        for (var k = 1f; k > 0.3f; k -= 0.05f)
+        {
+            var columns = (int)((1200f + 6f) / (86f * k + 6f));
+            var rows = (int)((576f + 4f) / (100f * k + 4f));
+            if (columns * rows >= count) return k;
+        }
+        return 0.3f;
     }
 
     private static string Label(Icon icon, int index)

@@ -109,6 +109,38 @@ public sealed class GameClock
     /// <summary>Whether the moment stored under a key has passed (an unreadable one has).</summary>
     public bool HasPassed(string key, TimeSpan? fullWait = null) => ReadMoment(key, fullWait) <= Now;
 
+    /// <summary>
+    /// The moment stored under a key from which elapsed time counts (a "last time" moment, where
+    /// <see cref="ReadMoment"/> reads a "next" one). Text in an older format is rewritten in the
+    /// round-trip form; text that cannot be read (or no text) counts as <paramref name="due"/> ago,
+    /// so whatever waits on it is due now, and is rewritten as such with one log line; a moment
+    /// ahead of now (kept from an older version, a hand edit) is brought back to now, so the time
+    /// since it is never negative. Writes only when one of these applies.
+    /// </summary>
+    public DateTime ReadSince(string key, TimeSpan due)
+    {
+        var now = Now;
+        var text = _prefs.GetString(key);
+        if (!TryParse(text, out var at, out var roundTrip))
+        {
+            at = now - due;
+            _log.Warn($"Unreadable moment '{text}' under '{key}': counted as {Format(at)}, so what waits on it is due.");
+            WriteMoment(key, at);
+        }
+        else if (!roundTrip) WriteMoment(key, at);
+
+        if (at > now)
+        {
+            _log.Warn($"The moment under '{key}' ({Format(at)}) was ahead of now: brought back to {Format(now)}.");
+            at = now;
+            WriteMoment(key, at);
+        }
+        return at;
+    }
+
+    /// <summary>The time since the moment stored under a key (<see cref="ReadSince"/>): never negative.</summary>
+    public TimeSpan Since(string key, TimeSpan due) => Now - ReadSince(key, due);
+
     /// <summary>The stored form of a moment: invariant round-trip UTC text.</summary>
     public static string Format(DateTime utc) => utc.ToUniversalTime().ToString(RoundTrip, CultureInfo.InvariantCulture);
 

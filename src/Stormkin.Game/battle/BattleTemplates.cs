@@ -85,19 +85,24 @@ public static class BattleTemplates
         }
     }
 
-    /// <summary>A glowing shot in the weapon's colour with a short trail; a solid box on the hero's bullet layer.</summary>
-    private static void BuildBullet(GameObject go, Color tint)
+    /// <summary>
+    /// A glowing shot in a colour with a short trail, drawn at a height above its object; a solid
+    /// box on the hero's bullet layer. Every bullet of the hero's side (the weapons', the allies',
+    /// the pets', the turrets') is one of these.
+    /// </summary>
+    internal static bulletManager BuildBullet(GameObject go, Color tint, float drawHeight = 1.15f)
     {
         var c = go.AddBoxCollider(new Vector3(0.4f, 0.4f, 0.9f));
         c.layer = BattleLayers.HeroBullet;
         c.collidesWith = BattleLayers.AllButHeroBullets;
         var light = Color.Lerp(tint, Color.white, 0.65f);
-        go.AddLook(Shape.Sphere, new Vector3(0.42f), light, new Vector3(0, 1.15f, 0), glow: 1f);
-        go.AddLook(Shape.Sphere, new Vector3(0.7f), tint.WithAlpha(0.45f), new Vector3(0, 1.15f, 0), glow: 0.9f);
-        go.AddLook(Shape.Box, new Vector3(0.18f, 0.18f, 1.1f), light.WithAlpha(0.8f), new Vector3(0, 1.15f, -0.6f), glow: 1f);
-        go.AddLook(Shape.Box, new Vector3(0.1f, 0.1f, 0.7f), tint.WithAlpha(0.5f), new Vector3(0, 1.15f, -1.3f), glow: 1f);
+        go.AddLook(Shape.Sphere, new Vector3(0.42f), light, new Vector3(0, drawHeight, 0), glow: 1f);
+        go.AddLook(Shape.Sphere, new Vector3(0.7f), tint.WithAlpha(0.45f), new Vector3(0, drawHeight, 0), glow: 0.9f);
+        go.AddLook(Shape.Box, new Vector3(0.18f, 0.18f, 1.1f), light.WithAlpha(0.8f), new Vector3(0, drawHeight, -0.6f), glow: 1f);
+        go.AddLook(Shape.Box, new Vector3(0.1f, 0.1f, 0.7f), tint.WithAlpha(0.5f), new Vector3(0, drawHeight, -1.3f), glow: 1f);
         var b = go.AddComponent<bulletManager>();
         b.zombieBlood = go.world.Templates.Get(HitEffect);
+        return b;
     }
 
     /// <summary>A stack of gold coins that bobs and glows; its heart (the health it may carry) is hidden unless drawn.</summary>

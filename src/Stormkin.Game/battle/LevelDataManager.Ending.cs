@@ -58,8 +58,8 @@ public sealed partial class LevelDataManager
     private void Lose()
     {
         FirebaseEventsManager.s_instance?.sendEvent((Scenes.activeSceneName ?? "") + "_lose", "level", CurrentSubLevel);
+        // The payout closes the run's books, the level backup with them.
         pushLootToResources();
-        backupDataManager.s_instance?.setBackupAvailableState(false);
         reproduceAudio(losePopUpSound, 1f);
         Show(popUpReanimate, false);
         Show(popUpLose, true);
@@ -197,9 +197,9 @@ public sealed partial class LevelDataManager
         itemsInventoryManager.s_instance?.updateItemsLootUI(itemsContainerWin);
         var profile = Profile;
         if (profile != null) profile.landWinned = true;
+        // The payout closes the run's books, the level backup with them: a won run is never
+        // offered for resuming, so it is never paid twice.
         pushLootToResources();
-        // A won run is paid: it must never come back through a backup.
-        backupDataManager.s_instance?.setBackupAvailableState(false);
         Time.timeScale = 0f;
     }
 

@@ -78,11 +78,10 @@ public sealed partial class LevelDataManager
     /// <summary>
     /// Pays the finished run into the profile, once per run whatever ends it: the sub-level
     /// reached, the achievements, then coins and experience (both the run's money) and the rune
-    /// coins of each kind; then closes the run's books in the lands' records (best sub-level, the
-    /// next land after a win, the loot items in the stock). All of it is written in this frame's
-    /// one store transaction, so closing or killing the game on the win or lose screen loses none
-    /// of it; a step that must stand or fall with the payout (clearing the level backup) belongs in
-    /// the same frame.
+    /// coins of each kind; then closes the run's books (the level backup marked gone, the best
+    /// sub-level, the next land after a win, the loot items in the stock). All of it is written in
+    /// this frame's one store transaction, so closing or killing the game on the win or lose
+    /// screen loses none of it, and a paid run is never offered for resuming.
     /// </summary>
     public void pushLootToResources()
     {

@@ -124,8 +124,9 @@ public sealed partial class LevelDataManager : Component, IKVListener
         events?.screenViewEvent("ingame_scene");
         events?.screenViewEvent(Scenes.activeSceneName ?? "");
         SetText(levelMaxSkillText, playerSkillLevLimit);
+        // The same rule as the sub-level chain's: a backup beyond sub-level 1 resumes the land.
         var backup = backupDataManager.s_instance;
-        if (backup != null && backup.isBackupAvailable() && backup.getRecordLevelValue() > 1) StartCoroutine(Restore(backup));
+        if (backup != null && backup.resumesLand()) StartCoroutine(Restore(backup));
         Show(panelReparacion, false);
         enemyKnocked = monsterKnocked = chestCollected = 0;
         worldName = profile?.actualLandName ?? "";

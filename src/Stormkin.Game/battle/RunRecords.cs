@@ -15,15 +15,19 @@ namespace Stormkin.Game.Battle;
 public static class RunRecords
 {
     /// <summary>
-    /// Closes the books of a finished run of a land: the best sub-level, after a win (not of the
-    /// tutorial) the next land when the newest one was won, and the loot items into the stock.
+    /// Closes the books of a finished run of a land: the level backup is marked gone, the best
+    /// sub-level, after a win the next land when the newest one was won, and the loot items into
+    /// the stock. The tutorial's blocks are not the land's sub-levels: its run keeps its loot but
+    /// sets no best and unlocks nothing.
     /// Leaves the profile's flags for the land panel: <see cref="gameDataManager.runRecorded"/>
     /// and, for a new best, <see cref="gameDataManager.newBestLand"/> and <see cref="gameDataManager.newBestSublevel"/>.
     /// </summary>
     public static void CloseRun(World world, int landNumber, int reached, bool won, bool tutorial)
     {
+        // A finished run can no longer be resumed: its backup goes in the same write as its payout.
+        backupDataManager.s_instance?.setBackupAvailableState(false);
         var lands = LandsCatalog.Load(world, report: false);
-        if (RaiseBest(world, lands, landNumber, reached) && gameDataManager.s_instance is { } p)
+        if (!tutorial && RaiseBest(world, lands, landNumber, reached) && gameDataManager.s_instance is { } p)
         {
             p.newBestLand = landNumber;
             p.newBestSublevel = reached;

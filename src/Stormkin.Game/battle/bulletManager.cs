@@ -10,8 +10,8 @@ namespace Stormkin.Game.Battle;
 /// <summary>
 /// A hero bullet: flies straight at 20 units a second for at most 3 seconds, damages the first
 /// enemy it enters through the enemy's damage entry, and is removed by it (unless bullets
-/// pierce), by the hero's body (unless it is a side or rear bullet still leaving it) or by a
-/// wall (unless it bounces). A side or rear bullet starts as a trigger and turns solid once it
+/// pierce), by the hero's body (unless it is a side or rear bullet still leaving it, or a
+/// companion's shot) or by a wall (unless it bounces). A side or rear bullet starts as a trigger and turns solid once it
 /// has left the hero.
 /// </summary>
 public sealed class bulletManager : Component, ITriggerEnter, ITriggerExit, ICollisionEnter
@@ -26,6 +26,8 @@ public sealed class bulletManager : Component, ITriggerEnter, ITriggerExit, ICol
     public bool revoteSkill;
     /// <summary>A side or rear bullet that must first leave the hero's body.</summary>
     public bool balaEspecial;
+    /// <summary>A shot of the hero's companions (warriors, the pet, turrets): the hero's body never stops it.</summary>
+    public bool passesHero;
     public float tiempo;
 
     private bool _spent;
@@ -51,7 +53,7 @@ public sealed class bulletManager : Component, ITriggerEnter, ITriggerExit, ICol
         switch (go.tag)
         {
             case PlayerManager.PlayerTag:
-                if (!balaEspecial) Spend();
+                if (!balaEspecial && !passesHero) Spend();
                 break;
             case PlayerManager.EnemyTag:
                 (go.GetComponent<enemyDataComunicator>() ?? go.GetComponentInParent<enemyDataComunicator>())?.shootRecive(airDamage, groundDamage);

@@ -74,7 +74,9 @@ public sealed class levelsContainer : Component
 
     protected override void Start()
     {
-        if (backupDataManager.s_instance?.isBackupAvailable() == true) return;
+        // A land that resumes from the backup is set up by the restore (backupActualLevelUpdate);
+        // a backup that cannot be resumed is cleared by the same rule and the land starts fresh.
+        if (backupDataManager.s_instance?.resumesLand() == true) return;
         initialLevelsSetup();
         updateActualLevel();
     }

@@ -139,8 +139,8 @@ public sealed class towerCannon : Component
     /// <summary>A cannon's reach when the layout gives none: a squared distance (15 units).</summary>
     public const float DefaultReach = 225f;
 
-    /// <summary>What a tower never aims at: the prize chests (they open for the hero's own shots).</summary>
-    public static readonly string[] SkipNames = { PickupTemplates.Chest };
+    /// <summary>What a tower never aims at: the prize chests (they open for the hero's own shots), as for the warriors.</summary>
+    public static readonly string[] SkipNames = NearestTarget.PrizeChests;
 
     public bool activated;
     /// <summary>Threshold on the squared distance to a target (a target exactly at it is taken).</summary>

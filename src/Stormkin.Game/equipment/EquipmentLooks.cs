@@ -23,6 +23,9 @@ internal static class EquipmentLooks
         return w.Templates.Register(name, go => Build(go, kind, c, style));
     }
 
+    /// <summary>The pet's figure of a record's colour and style on an object (the battle pet draws the same figure as the menu's).</summary>
+    public static void PetFigure(GameObject go, string tint, string style) => Build(go, Kind.Pet, Color.Hex(tint), style);
+
     private static readonly Color Wood = Color.Hex("#8F5A2F");
     private static readonly Color Steel = Color.Hex("#DCE6F2");
     private static readonly Color Gold = Color.Hex("#FFC83D");

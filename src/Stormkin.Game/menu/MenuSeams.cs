@@ -71,8 +71,11 @@ public static class MenuSeams
 
     public static bool chestAvailable(GameObject? chest) => On<ItimeSystem>(chest)?.checkIfAvailable() ?? false;
 
-    /// <summary>Whether a level backup waits to be resumed (the backup of the scene answers).</summary>
-    public static bool isBackupAvailable() => backupDataManager.GetInstance()?.isBackupAvailable() ?? false;
+    /// <summary>
+    /// Whether a level backup waits to be resumed (the backup of the scene answers), by the same
+    /// rule a land's scene starts by: a record that cannot be resumed is cleared, never offered.
+    /// </summary>
+    public static bool isBackupAvailable() => backupDataManager.GetInstance()?.resumesLand() ?? false;
 
     public static IlocalNotificationManager? notifications(World world) => Service<IlocalNotificationManager>(world);
 
@@ -87,9 +90,6 @@ public static class MenuSeams
         if (Service<Igoogle_IAP_store>(world) is { } store) store.showPurchasePopUp();
         else world.Toast(Lang.Get(world, PurchaseCompleteKey));
     }
-
-    /// <summary>The intro is the scene "presentacion": it is offered only once that scene exists.</summary>
-    public static bool introAvailable(World world) => world.Scenes.Has(IntroScene);
 
     /// <summary>The menu's ad listener, on the object "ListenerKelvoAds".</summary>
     public static menuAdsManager? adsListener(World world) => On<menuAdsManager>(world.Find(menuAdsManager.ObjectName));

@@ -110,8 +110,8 @@ public sealed class principalMenuManager : Component
         if (Prefs.GetInt(FirstRunKey) == 0)
         {
             Prefs.SetInt(FirstRunKey, 1);
-            // Until the intro exists, the first run stays in the menu, as with the flag off.
-            if (RemoteBool("firsttime_direct_play", true) && MenuSeams.introAvailable(world)) StartCoroutine(FirstRunFlow());
+            // A profile that already holds the key (from an earlier version too) never sees the intro.
+            if (RemoteBool("firsttime_direct_play", true)) StartCoroutine(FirstRunFlow());
         }
 
         if (MenuSeams.isBackupAvailable()) SetShown(popupBackup, true);
@@ -267,7 +267,12 @@ public sealed class principalMenuManager : Component
         var profile = Profile;
         if ((profile == null || !profile.aPopupIsActive) && Input.TakeBack())
         {
-            if (panelQuit.Alive()) SetShown(panelQuit, !panelQuit.activeSelf);
+            if (panelQuit.Alive())
+            {
+                SetShown(panelQuit, !panelQuit.activeSelf);
+                // Over whatever tab is open (the store's list is built after it).
+                if (panelQuit!.activeSelf) panelQuit.transform.SetAsLastSibling();
+            }
             Click();
         }
     }

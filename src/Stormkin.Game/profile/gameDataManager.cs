@@ -1,4 +1,5 @@
 using Stormkin.Engine.Core;
+using Stormkin.Engine.UI;
 using Stormkin.Engine.Store;
 using Stormkin.Game.Equipment;
 using Stormkin.Game.Services;
@@ -82,10 +83,18 @@ public sealed partial class gameDataManager : Component
         ingresosUsuario = Prefs.GetInt(Keys.ingresosUsuario);
     }
 
+    /// <summary>Reads the cached coins and launch counter from the store again (after the store was wiped under them).</summary>
+    public void reloadCachedValues()
+    {
+        coins = Prefs.GetInt(Keys.coins);
+        ingresosUsuario = Prefs.GetInt(Keys.ingresosUsuario);
+    }
+
     protected override void Start()
     {
         commingFromMenu0 = true;
         firstSettingsSetup();
+        SyncUiSound();
         // The fixed 40-frame step and a screen that never sleeps are the host's; nothing to ask here.
         world.DontDestroyOnLoad(gameObject);
         IngresosUsuario += 1;
@@ -198,7 +207,17 @@ public sealed partial class gameDataManager : Component
     // ------------------------------------------------------------ settings
 
     public void setMusicsound(int i) => Prefs.SetInt(Keys.music, i);
-    public void setFXsound(int i) => Prefs.SetInt(Keys.fx, i);
+    public void setFXsound(int i)
+    {
+        Prefs.SetInt(Keys.fx, i);
+        SyncUiSound();
+    }
+
+    // The toolkit's own clicks are sound effects too: they follow the switch.
+    private void SyncUiSound()
+    {
+        if (world.GetSystem<UiSystem>() is { } ui) ui.soundOn = FxOn(Prefs);
+    }
     public bool getMusicSoundState() => MusicOn(Prefs);
     public bool getFXsoundState() => FxOn(Prefs);
 

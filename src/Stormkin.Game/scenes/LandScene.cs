@@ -10,7 +10,7 @@ namespace Stormkin.Game.Scenes;
 /// <summary>
 /// The lands' level scenes: one per land of the lands catalogue, registered under the land's
 /// scene name, and the alternative first land "LEVEL01_2" that remote configuration may send
-/// the first land's players to. Each is laid out from its layout
+/// the first land's players to, and the tutorial land "tutorial". Each is laid out from its layout
 /// "content/levels/&lt;scene name&gt;.json", with the enemy tuning table the layout names. The
 /// camera's background takes the first block's outer ground, so the world never ends in a colour
 /// of another land.
@@ -18,6 +18,9 @@ namespace Stormkin.Game.Scenes;
 public static class LandScene
 {
     public const string AlternativeFirstLand = "LEVEL01_2";
+
+    /// <summary>The tutorial land the first run's intro leads to; it is not in the lands catalogue.</summary>
+    public const string Tutorial = "tutorial";
 
     public static string LayoutPath(string sceneName) => $"content/levels/{sceneName}.json";
 
@@ -34,6 +37,7 @@ public static class LandScene
     public static void RegisterAll(World w)
     {
         foreach (var scene in SceneNames(w)) w.Scenes.Register(scene, sw => Build(sw, scene));
+        w.Scenes.Register(Tutorial, sw => Build(sw, Tutorial));
     }
 
     public static LevelDataManager Build(World w, string sceneName)

@@ -170,7 +170,7 @@ public sealed class GeneratedLevel
 /// One sub-level block as data: its ground, theme, obstacles, enemies, prize crates, where the
 /// hero enters and where its exit portal stands. Points are on the ground from the block's centre.
 /// </summary>
-public sealed class SubLevelData
+public sealed partial class SubLevelData
 {
     /// <summary>A land theme of the block kit's (<see cref="BlockKinds"/>).</summary>
     public string theme = BlockKinds.FallbackTheme;
@@ -178,6 +178,8 @@ public sealed class SubLevelData
     public float depth = 38f;
     public float entryX, entryZ = -14f;
     public float portalX, portalZ = 15f;
+    /// <summary>A tutorial block's hint: a text key shown while the block is fought, and one shown once its portal is open ("" for none).</summary>
+    public string hint = "", clearedHint = "";
     public List<PlacedWall> walls = new();
     public List<PlacedThing> enemies = new();
     public List<PlacedThing> crates = new();
@@ -210,7 +212,7 @@ public sealed class SubLevelData
 /// editor values and the pickups the chain scatters. Lands' scenes are laid out from one of these
 /// by <see cref="LevelScene.Build"/>.
 /// </summary>
-public sealed class LevelLayout
+public sealed partial class LevelLayout
 {
     public bool soyLevelTutorial;
     /// <summary>The in-run level the hero starts at.</summary>
@@ -315,6 +317,7 @@ public sealed class LevelLayout
             Placed(world, reader, $"{block} first group enemy", b.enemyGroups.first, e => e.template);
             Placed(world, reader, $"{block} second group enemy", b.enemyGroups.second, e => e.template);
         }
+        CheckCompanions(world, reader, b, block);
         Placed(world, reader, $"{block} pickup", b.pickups, e => e.template);
         Placed(world, reader, $"{block} cauldron", b.cauldrons, e => e.template);
         Placed(world, reader, $"{block} creature", b.creatures, e => e.template);

@@ -4,6 +4,7 @@ using Stormkin.Engine.Audio;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Rendering;
 using Stormkin.Game.Battle;
+using Stormkin.Game.Battle.Allies;
 using Stormkin.Game.Battle.Blocks;
 using Stormkin.Game.Battle.Generator;
 using Stormkin.Game.Battle.Scenery;
@@ -59,7 +60,8 @@ public static class LevelScene
 
         var skills = w.CreateObject("SKILLS_MANAGER").AddComponent<skillsManager>();
         w.CreateObject("ITEMS_INVENTORY").AddComponent<itemsInventoryManager>();
-        w.CreateObject("BACKUP_DATA").AddComponent<backupDataManager>();
+        var backup = w.CreateObject("BACKUP_DATA").AddComponent<backupDataManager>();
+        if (w.Templates.Has(CompanionTemplates.Warrior)) backup.mercenaryPrefab = w.Templates.Get(CompanionTemplates.Warrior);
         w.CreateObject(menuAdsManager.ObjectName).AddComponent<menuAdsManager>();
 
         var runObject = w.CreateObject(LevelDataManager.ObjectName);
@@ -102,6 +104,8 @@ public static class LevelScene
         var start = (origins.Count > 0 ? origins[0] : Vector3.Zero) + new Vector3(first.entryX, 0, first.entryZ);
         var hero = HeroBuilder.Build(w, start);
         hero.efectoRunas = LevelScreens.Build(w, run);
+        if (layout.blocks.Exists(b => b.hint.Length > 0 || b.clearedHint.Length > 0))
+            TutorialHintCard.Build(w, layout.blocks.Select(b => (b.hint, b.clearedHint)));
         HeroSkillObjects.Build(w, hero.transform, skills);
 
         cam.transform.position = start + CameraOffset;

@@ -10,8 +10,13 @@ using Stormkin.Game.Equipment;
 using Stormkin.Game.Equipment.Forge;
 using Stormkin.Game.Menu;
 using Stormkin.Game.Menu.Chests;
+using Stormkin.Game.Menu.Daily;
 using Stormkin.Game.Menu.Energy;
 using Stormkin.Game.Menu.Gifts;
+using Stormkin.Game.Menu.Milestones;
+using Stormkin.Game.Menu.Store;
+using Stormkin.Game.Menu.Timed;
+using Stormkin.Game.Menu.Tutorial;
 using Stormkin.Game.Profile;
 using Stormkin.Game.Services;
 
@@ -19,8 +24,9 @@ namespace Stormkin.Game.Scenes;
 
 /// <summary>
 /// The main menu "menu1": the header with the currencies, the four tabs (the missions tab holds
-/// the hero's stats, the land panel and the time gifts), the tab bar, the energy panel, the
-/// new-best and quit popups, the waiting picture of a launch and the fade-in.
+/// the hero's stats, the land panel with the starter pack and milestone buttons, and the gifts),
+/// the tab bar, the energy panel, the store with its offers, the milestone prizes, the new-best and quit
+/// popups, the waiting picture of a launch and the fade-in.
 /// </summary>
 public static class Menu1Scene
 {
@@ -63,12 +69,19 @@ public static class Menu1Scene
         ForgeScreen.BuildTab(canvas, hub);
         TabBar(canvas, hub);
         Popups(canvas, hub, lands);
+        SettingsScreen.Build(canvas, hub, music);
         GiftScreens.Build(canvas, hub, lands);
         ChestScreens.Build(canvas, hub);
+        StoreScreens.Build(canvas, hub);
+        MilestoneScreens.Build(canvas, hub, lands);
+        DailyScreens.Build(canvas, hub);
+        TimedGiftScreens.Build(canvas, hub, lands);
         EquipmentScreens.BuildScreens(canvas, hub);
         TalentsScreen.Build(canvas, hub);
         ForgeScreen.Build(canvas, hub);
+        ResumeRateScreens.Build(canvas, hub, lands);
         Waiting(canvas, lands);
+        MenuTutorialScreen.Build(canvas, hub, lands);
 
         var fade = canvas.AddImage("panelFadeIn", Color.Hex("#0A0E22")).Fill();
         fade.raycastTarget = false;
@@ -108,7 +121,8 @@ public static class Menu1Scene
         hub.gemsText = Counter(bar, "gems", CurrencyIcons.Gem, 540);
         hub.energy = Counter(bar, "energy", CurrencyIcons.Energy, 780);
 
-        var title = bar.AddText("title", "game_title", 36, UiTheme.TextGold, Align.Right).At(Align.Right, -8, 0, 220, 58).Localise();
+        // The settings' gear takes the header's right end (SettingsScreen).
+        var title = bar.AddText("title", "game_title", 36, UiTheme.TextGold, Align.Right).At(Align.Right, -74, 0, 166, 58).Localise().Fitted();
         title.bold = true;
         title.outline = true;
     }
@@ -262,28 +276,30 @@ public static class Menu1Scene
         lands.energySubstrackt = spent.gameObject;
     }
 
+    // The gifts card: the time gifts' round button (locked until gifts may pile up) and, under it,
+    // the entries of the daily gift, the member gifts and the daily packs (DailyScreens).
     private static void GiftsCard(RectTransform tab, panelLandManager lands)
     {
         var card = tab.AddPanel("giftsCard").At(Align.TopRight, 0, 0, 280, 504);
-        card.AddTitleBar("menu_time_gifts", 70, 30, inset: 16).Localise();
-        var gift = card.AddImage("timeGifts", UiTheme.Accent).At(Align.Top, 0, 100, 170, 170);
+        card.AddTitleBar("giftcard_title", 70, 30, inset: 16).Localise();
+        var gift = card.AddImage("timeGifts", UiTheme.Accent).At(Align.Top, 0, 80, 120, 120);
         gift.shape = ImageShape.Circle;
         gift.raised = true;
         gift.shadow = true;
         var button = gift.gameObject.AddComponent<Button>();
         button.clickSound = "";
         button.onClick.AddListener(lands.buttonTimeGifts);
-        gift.AddIcon("icon", CommonIcons.Gift).Fill(24, 20, 24, 28);
-        var locket = gift.AddGroup("locket").At(Align.BottomRight, 6, 6, 70, 70);
+        gift.AddIcon("icon", CommonIcons.Gift).Fill(18, 14, 18, 20);
+        var locket = gift.AddGroup("locket").At(Align.BottomRight, 8, 6, 52, 52);
         var plate = locket.AddImage("plate", Color.Hex("#0F1530")).Fill();
         plate.shape = ImageShape.Circle;
         plate.raycastTarget = false;
-        locket.AddIcon("icon", CommonIcons.Lock).Fill(8, 8, 8, 8);
+        locket.AddIcon("icon", CommonIcons.Lock).Fill(6, 6, 6, 6);
         lands.locket = locket.gameObject;
-        var text = card.AddText("info", "menu_time_gifts_info", 20, UiTheme.TextMuted).At(Align.Top, 0, 296, 240, 120).Localise().Fitted();
+        var caption = card.AddText("caption", "menu_time_gifts", 22, Color.white).At(Align.Top, 0, 202, 250, 28).Localise().Fitted();
+        caption.bold = true;
+        var text = card.AddText("info", "menu_time_gifts_info", 15, UiTheme.TextMuted).At(Align.Top, 0, 230, 250, 46).Localise().Fitted();
         text.wrap = true;
-        var clock = card.AddIcon("clock", CommonIcons.Clock).At(Align.Bottom, 0, -26, 64, 64);
-        clock.iconPadding = 0f;
     }
 
     private static GameObject Placeholder(Canvas canvas, string name, string title, Icon icon, string line)

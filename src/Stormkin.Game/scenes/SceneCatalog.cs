@@ -13,6 +13,7 @@ public static class SceneCatalog
         world.Scenes.Register(BootScene.Name, BootScene.Build);
         world.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         world.Scenes.Register(Menu1Scene.Name, Menu1Scene.Build);
+        world.Scenes.Register(PresentacionScene.Name, PresentacionScene.Build);
         LandScene.RegisterAll(world);
     }
 }

@@ -31,10 +31,19 @@ public sealed class PlatformSettings
 {
     public const string DefaultPrivacyUrl = "https://brightfernstudio.com/stormkin/privacy";
 
+    /// <summary>The game's page in the store, where a player rates it (a web page on the desktop).</summary>
+    public const string DefaultStorePageUrl = "https://brightfernstudio.com/stormkin/rate";
+
+    /// <summary>The address that receives the players' feedback mails.</summary>
+    public const string DefaultFeedbackAddress = "feedback@brightfernstudio.com";
+
     /// <summary>The consent service's application key for this game (not a secret: it names the app).</summary>
     public const string DefaultConsentAppKey = "5d1c9a0e3b7f42a68c0e1f9b2d4a7c3e8f6b1a0d9c2e4f7a";
 
     public AdsOutcome ads = AdsOutcome.Panel;
+
+    /// <summary>How the desktop purchase service answers a purchase.</summary>
+    public PurchasesOutcome purchases = PurchasesOutcome.Dialog;
 
     /// <summary>The consent zone the desktop consent service places the player in.</summary>
     public ConsentZone consentZone = ConsentZone.GDPR;
@@ -43,6 +52,12 @@ public sealed class PlatformSettings
     public string privacyUrl = DefaultPrivacyUrl;
 
     public string consentAppKey = DefaultConsentAppKey;
+
+    /// <summary>The store page the rate popup opens.</summary>
+    public string storePageUrl = DefaultStorePageUrl;
+
+    /// <summary>The address the rate popup's feedback mail goes to.</summary>
+    public string feedbackAddress = DefaultFeedbackAddress;
 
     private static readonly PlatformSettings Defaults = new();
 
@@ -53,6 +68,8 @@ public sealed class PlatformSettings
     public const string Usage = """
           --ads=complete|skip|fail|none
                                 how every ad ends (default: a panel you watch and close)
+          --purchases=complete|cancel|fail
+                                how every in-app purchase ends (default: a dialog to confirm; no money moves)
           --consent-zone=gdpr|ccpa|none
                                 the privacy region the consent dialog follows (default gdpr)
           --privacy-url=URL     the privacy-policy page (http or https)
@@ -78,6 +95,17 @@ public sealed class PlatformSettings
                 default: errors.Add($"--ads must be complete, skip, fail or none (not {ads})"); break;
             }
         }
+        if (options.TryGetValue("purchases", out var purchases))
+        {
+            switch (purchases.ToLowerInvariant())
+            {
+                case "complete": s.purchases = PurchasesOutcome.Complete; break;
+                case "cancel": s.purchases = PurchasesOutcome.Cancel; break;
+                case "fail": s.purchases = PurchasesOutcome.Fail; break;
+                case "dialog": s.purchases = PurchasesOutcome.Dialog; break;
+                default: errors.Add($"--purchases must be complete, cancel or fail (not {purchases})"); break;
+            }
+        }
         if (options.TryGetValue("consent-zone", out var zone))
         {
             switch (zone.ToLowerInvariant())
@@ -99,9 +127,38 @@ public sealed class PlatformSettings
     /// <summary>An absolute http or https address: the only kind of page the game ever opens.</summary>
     public static bool IsWebAddress(string? url)
         => Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttps || u.Scheme == Uri.UriSchemeHttp) && !string.IsNullOrEmpty(u.Host);
+
+    /// <summary>
+    /// A mail link the game may open: "mailto:" and a plain address (no "?", "&amp;", "/" or ":"
+    /// of its own), then at most a query whose values are percent-encoded, with nothing that
+    /// could end the link's one argument early (no spaces or control characters).
+    /// </summary>
+    public static bool IsMailLink(string? url)
+    {
+        if (url == null || !url.StartsWith("mailto:", StringComparison.Ordinal)) return false;
+        if (url.Any(c => char.IsWhiteSpace(c) || char.IsControl(c))) return false;
+        var rest = url["mailto:".Length..];
+        var q = rest.IndexOf('?');
+        return IsMailAddress(q < 0 ? rest : rest[..q]);
+    }
+
+    /// <summary>
+    /// A plain mail address: one "@" between a name and a host, and none of "?", "&amp;", "/",
+    /// ":", "%", spaces or control characters, so it can neither add to a mail link's query
+    /// nor turn the link into another kind of address.
+    /// </summary>
+    public static bool IsMailAddress(string? address)
+    {
+        if (string.IsNullOrEmpty(address)) return false;
+        var at = address.IndexOf('@');
+        if (at <= 0 || at != address.LastIndexOf('@') || at == address.Length - 1) return false;
+        foreach (var c in address)
+            if (c is '?' or '&' or '/' or ':' or '%' or '#' or '\\' || char.IsWhiteSpace(c) || char.IsControl(c)) return false;
+        return true;
+    }
 }
 
-/// <summary>Opens a web page in the player's browser. The desktop opens it; headless runs record it.</summary>
+/// <summary>Opens a web page in the player's browser, or a mail link in the mail program. The desktop opens it; headless runs record it.</summary>
 public interface IUrlOpener
 {
     void OpenURL(string url);

@@ -5,9 +5,9 @@ using Stormkin.Game.Services;
 namespace Stormkin.Desktop.Platform;
 
 /// <summary>
-/// Opens a web page in the desktop's browser. Only absolute http and https addresses are opened,
-/// and the address goes to the opener as one argument (never through a shell), so no address can
-/// make it run anything else.
+/// Opens a web page in the desktop's browser, or a mail link in its mail program. Only absolute
+/// http and https addresses and plain mail links are opened, and the address goes to the opener
+/// as one argument (never through a shell), so no address can make it run anything else.
 /// </summary>
 public sealed class DesktopUrlOpener : IUrlOpener
 {
@@ -17,9 +17,9 @@ public sealed class DesktopUrlOpener : IUrlOpener
 
     public void OpenURL(string url)
     {
-        if (!PlatformSettings.IsWebAddress(url))
+        if (!PlatformSettings.IsWebAddress(url) && !PlatformSettings.IsMailLink(url))
         {
-            _log.Warn("Not a web address; not opened: " + url);
+            _log.Warn("Not a web address or a mail link; not opened: " + url);
             return;
         }
         var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";

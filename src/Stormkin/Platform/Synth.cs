@@ -34,6 +34,13 @@ internal static class Synth
         ("lose", new[] { new Note(Wave.Triangle, 392, 392, 0.25f, 0.35f), new Note(Wave.Triangle, 330, 330, 0.25f, 0.35f), new Note(Wave.Triangle, 262, 262, 0.6f, 0.35f) }),
         ("heal", new[] { new Note(Wave.Sine, 523, 1047, 0.3f, 0.3f) }),
         ("chest", new[] { new Note(Wave.Triangle, 392, 784, 0.25f, 0.3f), new Note(Wave.Square, 1175, 1175, 0.2f, 0.15f) }),
+        // The intro's heroic theme: a rising call, a held chord note and a bright ending.
+        ("fanfare", new[]
+        {
+            new Note(Wave.Triangle, 392, 392, 0.18f, 0.3f), new Note(Wave.Triangle, 523, 523, 0.18f, 0.3f), new Note(Wave.Triangle, 659, 659, 0.18f, 0.3f),
+            new Note(Wave.Triangle, 784, 784, 0.5f, 0.32f, 0.01f, 0.15f), new Note(Wave.Triangle, 659, 659, 0.16f, 0.28f), new Note(Wave.Triangle, 784, 784, 0.16f, 0.3f),
+            new Note(Wave.Triangle, 1047, 1047, 0.9f, 0.32f, 0.01f, 0.5f),
+        }),
         ("error", new[] { new Note(Wave.Square, 200, 200, 0.12f, 0.25f), new Note(Wave.Square, 150, 150, 0.2f, 0.25f) }),
         // A hammer on wood and stone, twice a second while it loops.
         ("hammer", new[] { new Note(Wave.Noise, 0, 0, 0.05f, 0.35f, 0.001f, 0.04f), new Note(Wave.Square, 180, 120, 0.06f, 0.2f, 0.001f, 0.05f), new Note(Wave.Sine, 0, 0, 0.39f, 0f) }),

@@ -73,8 +73,11 @@ public sealed class LevelRun : IDisposable
         return l;
     }
 
+    /// <param name="content">Content tables to replace, by path ("content/skills.json").</param>
+    /// <param name="storedBackup">The level keeps its backup in the store as the game does, instead of the recording one.</param>
     public static LevelRun Start(LevelLayout? layout = null, ScriptedRemoteConfigClient? remote = null, IRandom? random = null,
-        Action<World>? beforeLevel = null, int frames = 3, int gems = 100)
+        Action<World>? beforeLevel = null, int frames = 3, int gems = 100, IReadOnlyDictionary<string, string>? content = null,
+        bool storedBackup = false)
     {
         layout ??= Layout();
         remote ??= new ScriptedRemoteConfigClient();
@@ -89,12 +92,13 @@ public sealed class LevelRun : IDisposable
                 w.SetService<IAnalyticsClient>(analytics);
                 w.SetService<IGameServicesReports>(services);
                 w.SetService<IPlatforms>(ads);
+                if (content != null) foreach (var kv in content) w.Assets.Override(kv.Key, kv.Value);
                 StormkinGame.Configure(w);
                 w.Scenes.Register(LevelDataManager.MenuScene, x => PersistentServices.Ensure(x));
                 w.Scenes.Register("level", x =>
                 {
                     PersistentServices.Ensure(x);
-                    x.CreateObject("RECORDING_BACKUP").AddComponent<RecordingBackup>();
+                    if (!storedBackup) x.CreateObject("RECORDING_BACKUP").AddComponent<RecordingBackup>();
                     beforeLevel?.Invoke(x);
                     LevelScene.Build(x, layout);
                 });

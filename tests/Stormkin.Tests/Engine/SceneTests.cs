@@ -228,14 +228,14 @@ public class SceneCatalogTests
     public void The_game_registers_only_its_own_scenes_and_the_developer_scenes_come_from_their_entry()
     {
         using var product = new HeadlessHost(new HostOptions { configure = StormkinGame.Configure });
-        Assert.Equal(new[] { "LEVEL01", "LEVEL01_2", "LEVEL02", "LEVEL03", "LEVEL04", "SCENES/menu0", "boot", "menu1" },
+        Assert.Equal(new[] { "LEVEL01", "LEVEL01_2", "LEVEL02", "LEVEL03", "LEVEL04", "SCENES/menu0", "boot", "menu1", "presentacion", "tutorial" },
             product.World.Scenes.Names.OrderBy(n => n, StringComparer.Ordinal));
 
         // What the README names for --scene, once the executable's developer entry has run.
         using var all = Hosts.Game();
         foreach (var dev in new[] { "demo", "ui-test", "ui-icons", "engine-battle-test", "battle-test", "battle-test-levelup", "autoplay",
             "autoplay-LEVEL02", "enemies-test", "monster-test", "hazards-test", "equipment-test", "equipment-test-spin", "energy-test-refill",
-            "energy-test-watch", "forge-test", "forge-test-cooling", "loot-test", "loot-test-win", "gifts-test-rewards", "services-test-rewarded" })
+            "energy-test-watch", "forge-test", "forge-test-cooling", "loot-test", "loot-test-win", "gifts-test-rewards", "services-test-rewarded", "settings-test-popup", "settings-test-language" })
             Assert.True(all.World.Scenes.Has(dev), dev);
     }
 }

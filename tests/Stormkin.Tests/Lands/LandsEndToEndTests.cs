@@ -14,6 +14,8 @@ public class LandsEndToEndTests
     {
         using var run = GameRun.Start();
         var host = run.host;
+        // Past the first run's intro and tutorial (the tutorial's own road is in TutorialLandTests).
+        run.prefs.SetInt(principalMenuManager.FirstRunKey, 1);
         host.LoadScene(principalMenuManager.SceneName).Step(2);
         var lands = panelLandManager.s_instance!;
         Assert.Equal(1, lands.LandIndex);
@@ -50,7 +52,11 @@ public class LandsEndToEndTests
         // Every prize chest of the land was shot open on the way, and its loot picked up.
         Assert.Contains($"increment {RunAchievementIds.chests30} {chests}", run.services.calls);
         var loot = itemsInventoryManager.s_instance!;
-        Assert.Equal(chests * 3, loot.acumulatedPrizesList.Count);
+        Assert.Equal(chests * 3 + player.giftedItems, loot.acumulatedPrizesList.Count);
+        // The land's companions were met on the way: its two warriors who give thanks, the help giver, the wheel.
+        Assert.Contains("thanked", player.companions);
+        Assert.Contains("healed", player.companions);
+        Assert.Contains("wheel", player.companions);
         var won = loot.acumulatedItemsList.acumList.ToDictionary(l => l.itemName, l => l.quantity);
 
         host.Press("canvasWin/panel/returnToMenu");

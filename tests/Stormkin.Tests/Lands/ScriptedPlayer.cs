@@ -18,6 +18,10 @@ public sealed class ScriptedPlayer
     public int levelUps { get; private set; }
     /// <summary>The skills taken, in order.</summary>
     public List<string> skills { get; } = new();
+    /// <summary>What the companions' panels were answered: warriors hired or declined, thanks, help givers' heals, wheels closed.</summary>
+    public List<string> companions { get; } = new();
+    /// <summary>Loot items the thanks of warriors handed over.</summary>
+    public int giftedItems { get; private set; }
 
     /// <summary>Plays until the condition holds; fails after maxFrames.</summary>
     public int PlayUntil(Func<bool> done, int maxFrames, string what)
@@ -29,7 +33,8 @@ public sealed class ScriptedPlayer
             w.MakeCurrent();
             if (done()) return frames - start;
             if (frames - start >= maxFrames) throw new Xunit.Sdk.XunitException($"The scripted player did not reach {what} in {maxFrames} frames ({Describe()}).");
-            if (_host.Ui.IsShown(LevelUpPanel))
+            if (AnswerCompanion()) { }
+            else if (_host.Ui.IsShown(LevelUpPanel))
             {
                 levelUps++;
                 _host.NextInput.leftStick = default;
@@ -42,6 +47,45 @@ public sealed class ScriptedPlayer
             }
             frames++;
         }
+    }
+
+    /// <summary>
+    /// Answers a companion's panel as a player on the road would: hires a mercenary it can pay
+    /// (else declines), takes a warrior's thanks, takes a help giver's heal, and closes a wheel
+    /// it has no video for. True when it pressed something.
+    /// </summary>
+    private bool AnswerCompanion()
+    {
+        var ui = _host.Ui;
+        if (ui.IsShown("reclutationCanvas"))
+        {
+            var broke = ui.IsShown("reclutationCanvas/popup/panel/popUPneedMoreGems");
+            companions.Add(broke ? "declined" : "hired");
+            _host.NextInput.leftStick = default;
+            _host.Press("reclutationCanvas/popup/panel/" + (broke ? "buttonReclutateNo" : "buttonReclutateYes"));
+            return true;
+        }
+        if (ui.IsShown("tanksCanvas"))
+        {
+            var giver = _host.World.FindObjectsOfType<allyWarrior>().First(w => w.panelOpen);
+            if (giver.rewardItem.Length > 0) giftedItems++;
+            companions.Add("thanked");
+            _host.Press("tanksCanvas/popup/panel/buttonTanksOK");
+            return true;
+        }
+        if (ui.IsShown("helpGiverCanvas"))
+        {
+            companions.Add("healed");
+            _host.Press("helpGiverCanvas/popup/panel/cards/healthUpButton");
+            return true;
+        }
+        if (ui.IsShown(WheelTemplates.Wheel + "/popup/panel/buttonClose"))
+        {
+            companions.Add("wheel");
+            _host.Press(WheelTemplates.Wheel + "/popup/panel/buttonClose");
+            return true;
+        }
+        return false;
     }
 
     /// <summary>Presses the card of the skill the pilot prefers (or the lone button when nothing is left to learn).</summary>
@@ -65,7 +109,8 @@ public sealed class ScriptedPlayer
         _host.World.MakeCurrent();
         var chain = levelsContainer.s_instance;
         var hero = PlayerManager.s_intance;
-        return $"sub-level {chain?.actualLevel}/{chain?.getLastLevelNumber()}, enemies left {chain?.getActualEnemyQuantity()}, " +
+        return $"sub-level {chain?.actualLevel}/{chain?.getLastLevelNumber()}, enemies left {chain?.getActualEnemyQuantity()}, time scale {_host.World.Time.timeScale}, " +
+               $"companions answered [{string.Join(", ", companions)}], " +
                $"hero {hero?.currentHealth:0}/{hero?.maxHealth} at {hero?.transform.position}, aiming at {pilot.aim?.name ?? "nothing"}" +
                string.Concat((chain?.currentSubLevel?.enemyContainer?.transform.children ?? Array.Empty<Transform>()).Select(t =>
                    $"; {t.name} tag {t.gameObject.tag} active {t.gameObject.activeInHierarchy} dead {t.gameObject.GetComponent<enemyDataComunicator>()?.death} at {t.position}"));

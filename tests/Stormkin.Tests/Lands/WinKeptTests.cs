@@ -19,6 +19,8 @@ public class WinKeptTests
         var path = dir.File("progress.db");
         using var run = GameRun.Start(storePath: path);
         var host = run.host;
+        // A player past the first run's intro.
+        run.prefs.SetInt(principalMenuManager.FirstRunKey, 1);
         host.LoadScene(principalMenuManager.SceneName).Step(2);
         var coins = run.profile.Coins;
         host.Press(MenuRun.Play);

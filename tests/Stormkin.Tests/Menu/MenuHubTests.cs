@@ -117,13 +117,12 @@ public class MenuHubTests
     }
 
     [Theory]
-    [InlineData(false, true, false)]
-    [InlineData(true, true, true)]
-    [InlineData(true, false, false)]
-    public void The_first_run_goes_to_the_intro_only_when_it_exists_and_remote_configuration_allows(bool intro, bool directPlay, bool toIntro)
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_first_run_goes_to_the_intro_only_when_remote_configuration_allows(bool directPlay, bool toIntro)
     {
         var remote = new Stormkin.Game.Services.ScriptedRemoteConfigClient().Answer("firsttime_direct_play", directPlay);
-        using var m = MenuRun.Start(remote: remote, before: m => { if (intro) m.RegisterStandIn(MenuSeams.IntroScene); }, frames: 12);
+        using var m = MenuRun.Start(remote: remote, frames: 12, firstRun: true);
         Assert.Equal(1, m.prefs.GetInt(principalMenuManager.FirstRunKey));
         Assert.Equal(1, m.prefs.GetInt("landIndex"));
         Assert.Equal("weapon1", m.profile.getPlayerWeapon());
@@ -289,6 +288,7 @@ public class MenuHubTests
     {
         public bool available;
         public override bool isBackupAvailable() => available;
+        public override int getRecordLevelValue() => 3;
     }
 
     [Theory]

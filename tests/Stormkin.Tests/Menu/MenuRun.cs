@@ -35,13 +35,15 @@ public sealed class MenuRun : IDisposable
 
     /// <param name="before">Runs on the started game before the menu is loaded (store values, profile flags, extra scenes).</param>
     /// <param name="beforeStart">Runs after the menu is built and woken, before its first frame (fields of its components).</param>
+    /// <param name="firstRun">The menu's first visit on this store, which leaves for the intro; otherwise a player who has been here before.</param>
     public static MenuRun Start(Action<MenuRun>? before = null, ScriptedRemoteConfigClient? remote = null,
         IReadOnlyDictionary<string, string>? content = null, IRandom? random = null, Action<MenuRun>? beforeStart = null, int frames = 2,
-        string? storePath = null, DateTime? clockStartUtc = null)
+        string? storePath = null, DateTime? clockStartUtc = null, bool firstRun = false)
     {
         var run = GameRun.Start(remote, content, random: random, storePath: storePath, clockStartUtc: clockStartUtc);
         var m = new MenuRun(run);
         foreach (var scene in LandScenes) m.RegisterStandIn(scene);
+        if (!firstRun && m.prefs.GetInt(principalMenuManager.FirstRunKey) == 0) m.prefs.SetInt(principalMenuManager.FirstRunKey, 1);
         run.world.Scenes.sceneLoaded += m.loaded.Add;
         before?.Invoke(m);
         m.host.LoadScene(principalMenuManager.SceneName);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Stormkin.Tests.Menu;
 
 namespace Stormkin.Tests.Profile;
@@ -10,31 +9,8 @@ namespace Stormkin.Tests.Profile;
 /// </summary>
 public class GameClockTests
 {
-    private static readonly DateTime T0 = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
+    private static readonly DateTime T0 = ClockSessions.T0;
     private const string ChestTimer = "epicChest";
-
-    /// <summary>One start of the game: the device's clock against the true time, minutes of play, time closed afterwards.</summary>
-    private readonly record struct Session(TimeSpan offset, TimeSpan play, TimeSpan closed);
-
-    // "offset play [closed X]" per start, "|" between starts; durations as 31m, 2d, 1h
-    private static List<Session> Parse(string script)
-    {
-        static TimeSpan D(string t)
-        {
-            var sign = t.StartsWith('-') ? -1 : 1;
-            t = t.TrimStart('+', '-');
-            if (char.IsDigit(t[^1])) t += "m";
-            var n = double.Parse(t[..^1], CultureInfo.InvariantCulture) * sign;
-            return t[^1] switch { 'd' => TimeSpan.FromDays(n), 'h' => TimeSpan.FromHours(n), _ => TimeSpan.FromMinutes(n) };
-        }
-        var list = new List<Session>();
-        foreach (var part in script.Split('|'))
-        {
-            var w = part.Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            list.Add(new Session(D(w[0]), D(w[1]), w.Length > 3 ? D(w[3]) : TimeSpan.Zero));
-        }
-        return list;
-    }
 
     // starts of the game -> energy at the end (10 at first, +5 a refill every 30 minutes), whether the 4-hour chest is free
     public static readonly TheoryData<string, int, bool> Clock = new()
@@ -57,7 +33,7 @@ public class GameClockTests
         using var dir = new TempDir();
         var path = dir.File("progress.db");
         var trueNow = T0;
-        var sessions = Parse(script);
+        var sessions = ClockSessions.Parse(script);
         int energyAtEnd = 0;
         var chestAtEnd = false;
         for (var i = 0; i < sessions.Count; i++)

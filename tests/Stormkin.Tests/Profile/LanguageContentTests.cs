@@ -102,7 +102,7 @@ public class LanguageContentTests
     private static readonly HashSet<string> KeyFields = new(StringComparer.Ordinal)
     {
         "realName", "weaponRealName", "description", "itemRealName", "recipeTitle", "skillRealName", "landRealNam",
-        "title", "line", "scoreName", "bestLabel", "msj",
+        "title", "line", "scoreName", "bestLabel", "msj", "hint", "clearedHint",
     };
 
     /// <summary>The keys named by the content: every text field of every table under content/.</summary>
@@ -191,6 +191,8 @@ public class LanguageContentTests
         foreach (var r in Enum.GetNames<objectType>()) yield return (r, "objectType");
         foreach (var (_, _, _, key) in TalentsScreen.Talents) { yield return (key, "TalentsScreen.Talents"); yield return (key + "_desc", "TalentsScreen.Talents"); }
         foreach (var (_, _, _, key) in incantationRewardsGiver.RecipeResults) yield return (key, "incantationRewardsGiver.RecipeResults");
+        foreach (var (_, key) in Stormkin.Game.Menu.Intro.introStory.Captions) yield return (key, "introStory.Captions");
+        foreach (var code in LanguageManager.Codes) yield return (SettingsScreen.LanguageKey(code), "SettingsScreen.LanguageKey");
     }
 
     [Fact]

@@ -195,6 +195,8 @@ public class AdBackEndTests
     public void A_rewarded_panel_pays_only_when_closed_after_its_countdown(float watched, bool paid)
     {
         using var d = new DesktopRun(AdsOutcome.Panel);
+        // A player past the first run's intro, so the menu stays.
+        d.host.Prefs.SetInt(principalMenuManager.FirstRunKey, 1);
         d.host.LoadScene(principalMenuManager.SceneName).Step(2);
         var menu = MenuSeams.adsListener(d.host.World)!;
         var payments = 0;

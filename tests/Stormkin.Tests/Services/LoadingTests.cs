@@ -148,8 +148,10 @@ public class LoadingTests
         }
         b.host.StepSeconds(loading.tiempoEsperaXpubli - 0.3f);
         Assert.Equal(menu0.SceneName, b.scene);
+        Assert.DoesNotContain(principalMenuManager.SceneName, b.loaded);
         b.host.StepSeconds(0.5f);
-        Assert.Equal(principalMenuManager.SceneName, b.scene);
+        // (a new player's menu then leaves for the intro)
+        Assert.Contains(principalMenuManager.SceneName, b.loaded);
         Assert.Equal(ready ? 1 : 0, b.ads!.Count("ShowInterstitial"));
     }
 

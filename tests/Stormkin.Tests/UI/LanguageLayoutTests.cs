@@ -9,7 +9,7 @@ namespace Stormkin.Tests.UI;
 public class LanguageLayoutTests
 {
     /// <summary>The scenes whose screens are checked; "services" is the menu with the ad and game-services stand-ins over it.</summary>
-    public static readonly string[] Scenes = { BootScene.Name, LoadingScene.Name, Menu1Scene.Name, "LEVEL01", "services" };
+    public static readonly string[] Scenes = { BootScene.Name, LoadingScene.Name, Menu1Scene.Name, "LEVEL01", "services", PresentacionScene.Name, LandScene.Tutorial };
 
     public static TheoryData<string, string> Cases()
     {

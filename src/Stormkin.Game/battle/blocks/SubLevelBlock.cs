@@ -4,6 +4,7 @@ using Stormkin.Engine.Effects;
 using Stormkin.Engine.Physics;
 using Stormkin.Engine.Rendering;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Battle.Allies;
 using Stormkin.Game.Battle.Generator;
 using Stormkin.Game.Battle.Scenery;
 using Stormkin.Game.Enemies;
@@ -76,6 +77,7 @@ public static partial class SubLevelBlock
                 if (Place(w, hazards.transform, h)?.GetComponent<trapsManager>() is { } trap) trap.initialDelay = h.delay;
         }
 
+        AllyPlacement.Place(w, block.transform, data);
         foreach (var b in data.bridges)
         {
             var bridge = BlockBridge.Build(w, block.transform, b, data.width, data.depth, theme);

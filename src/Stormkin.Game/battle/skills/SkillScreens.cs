@@ -4,6 +4,7 @@ using Stormkin.Engine.Audio;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
+using static Stormkin.Game.ScreenKit;
 
 namespace Stormkin.Game.Battle.Skills;
 
@@ -22,21 +23,6 @@ public static class SkillScreens
     private static readonly Color CardColor = Color.Hex("#3A4782");
     private static readonly Color CardRim = Color.Hex("#6C7FD1");
     private static readonly Color Socket = Color.Hex("#141A38");
-
-    private static Text Label(GameObject parent, string name, string text, float size, Color color, Align align = Align.Center, bool bold = true)
-    {
-        var t = parent.AddText(name, text, size, color, align);
-        t.bold = bold;
-        t.outline = bold;
-        t.fit = true;
-        return t;
-    }
-
-    private static Image Deco(Image i)
-    {
-        i.raycastTarget = false;
-        return i;
-    }
 
     // ------------------------------------------------------------ the level-up choice
 

@@ -27,25 +27,33 @@ public static class GiftScreens
     public const float SlotWidth = 132f, SlotHeight = 160f;
 
     /// <summary>A reward slot: a rounded plate with the reward's picture and its amount below.</summary>
-    public static readonly Template RewardSlot = new(RewardSlotTemplate, go =>
+    public static readonly Template RewardSlot = SlotTemplate(RewardSlotTemplate, SlotWidth, SlotHeight, UiTheme.Slot, 20f, 100f, 30f);
+
+    /// <summary>
+    /// A reward slot of a size: a rounded plate, a soft light behind the reward's picture
+    /// ("SlotIcon", <paramref name="icon"/> across) and its amount below ("cantidadText"), a
+    /// <see cref="dailySlot"/> over them; it pops in when shown.
+    /// </summary>
+    public static Template SlotTemplate(string name, float width, float height, Color plateColour, float radius, float icon, float fontSize) => new(name, go =>
     {
-        go.Rect().At(Align.TopLeft, 0, 0, SlotWidth, SlotHeight);
+        go.Rect().At(Align.TopLeft, 0, 0, width, height);
         var plate = go.AddComponent<Image>();
-        plate.color = UiTheme.Slot;
+        plate.color = plateColour;
         plate.shape = ImageShape.Rounded;
-        plate.cornerRadius = 20f;
+        plate.cornerRadius = radius;
         plate.borderColor = UiTheme.InsetBorder;
         plate.raycastTarget = false;
-        var glow = go.AddImage("glow", Glow.WithAlpha(0.3f)).At(Align.Top, 0, 10, 104, 104);
+        var top = icon * 0.1f;
+        var glow = go.AddImage("glow", Glow.WithAlpha(0.3f)).At(Align.Top, 0, top - 2, icon + 4, icon + 4);
         glow.shape = ImageShape.Circle;
         glow.raycastTarget = false;
-        var icon = go.AddImage("SlotIcon", Color.clear).At(Align.Top, 0, 12, 100, 100);
-        icon.raycastTarget = false;
-        var amount = go.AddText("cantidadText", "", 30, UiTheme.TextGold).At(Align.Bottom, 0, -6, SlotWidth - 8, 40);
+        var picture = go.AddImage("SlotIcon", Color.clear).At(Align.Top, 0, top, icon, icon);
+        picture.raycastTarget = false;
+        var amount = go.AddText("cantidadText", "", fontSize, UiTheme.TextGold).At(Align.Bottom, 0, -fontSize / 5f, width - 8, fontSize * 1.33f).Fitted();
         amount.bold = true;
         amount.outline = true;
         var slot = go.AddComponent<dailySlot>();
-        slot.SlotIcon = icon;
+        slot.SlotIcon = picture;
         slot.cantidadText = amount;
         go.AddComponent(MenuMotions.PopIn(from: 0.5f));
     });

@@ -32,9 +32,11 @@ public static class Lang
     /// <summary>Makes the label show the key's translation (by default the label's own text as key) from now on.</summary>
     public static Text Localise(this Text label, string? key = null)
     {
+        // The key is read first: a label added to a live object wakes at once and writes its translation.
+        var id = key ?? label.text;
         var tl = label.GetComponent<textoLenguaje>() ?? label.gameObject.AddComponent<textoLenguaje>();
         tl.text = label;
-        tl.SetTextID(key ?? label.text);
+        tl.SetTextID(id);
         return label;
     }
 

@@ -113,10 +113,16 @@ public sealed class LanguageManager : Component
     /// <summary>The stored code, or the current one when none is stored.</summary>
     public string GetApplicationLanguage()
     {
-        var stored = Prefs.GetString(prefDefaultLanguage);
-        var code = stored.Length > 0 ? stored : _defaultLanguage.ToLowerInvariant();
+        var code = StoredCode(Prefs, _defaultLanguage);
         if (m_debug) Debug.Log("LanguageManager.GetApplicationLanguage() " + code);
         return code;
+    }
+
+    /// <summary>The code kept under "defaultLanguage", or the fallback in lower case when none is kept.</summary>
+    public static string StoredCode(Stormkin.Engine.Store.Preferences prefs, string fallback)
+    {
+        var stored = prefs.GetString(prefDefaultLanguage);
+        return stored.Length > 0 ? stored : fallback.ToLowerInvariant();
     }
 
     /// <summary>Stores the code in lower case, loads its table and re-translates every live label.</summary>
@@ -161,12 +167,43 @@ public sealed class LanguageManager : Component
         var doc = SafeXml.Parse(text, Debug);
         if (doc == null) { Debug.Warn($"Language table {path} is not well-formed XML (or uses a DTD); texts are empty."); return; }
         _xmlDocument = doc;
+        Fill(doc, path, _entries);
+    }
+
+    private void Fill(XDocument doc, string path, Dictionary<string, string> into)
+    {
         foreach (var e in doc.Descendants("string"))
         {
             var key = e.FirstAttribute;
             if (key == null) { Debug.Warn($"Language table {path}: a \"string\" entry without a key attribute is left out ({Shorten(e.Value)})."); continue; }
-            _entries[key.Value] = e.Value;
+            into[key.Value] = e.Value;
         }
+    }
+
+    private readonly Dictionary<string, Dictionary<string, string>> _others = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The key's text in another language's table, whatever the current language ("" when that
+    /// table or key is missing): a language's own name on its button, say. Each table is read once.
+    /// </summary>
+    public string ValueIn(string code, string property)
+    {
+        code = (code ?? "").ToLowerInvariant();
+        if (!_others.TryGetValue(code, out var entries))
+        {
+            entries = new Dictionary<string, string>(StringComparer.Ordinal);
+            var path = TablePath(code);
+            try
+            {
+                var text = world.Assets.Read(path);
+                var doc = text == null ? null : SafeXml.Parse(text, Debug);
+                if (doc != null) Fill(doc, path, entries);
+                else if (text != null) Debug.Warn($"Language table {path} is not well-formed XML (or uses a DTD); its texts are empty.");
+            }
+            catch (IOException ex) { Debug.Warn($"Language table {path} could not be read ({ex.Message}); its texts are empty."); }
+            _others[code] = entries;
+        }
+        return entries.TryGetValue(property, out var v) ? v : "";
     }
 
     private static string Shorten(string s) => s.Length <= 40 ? s : s[..40] + "...";
