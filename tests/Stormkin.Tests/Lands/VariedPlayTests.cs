@@ -27,8 +27,12 @@ public abstract class VariedPlayTests
         run.world.MakeCurrent();
         // Every generated sub-level takes a place this time, so each play meets them.
         foreach (var e in run.world.FindObjectOfType<nivelesAutogenerados>()!.levelsAutogen) e.AppearProbability = 1f;
-        // The run checks that blocks can be cleared, not that the starting hero survives the last lands.
-        PlayerManager.s_intance!.habilitarModoDios();
+        // The run checks that blocks can be cleared, not that the starting hero is strong enough for
+        // the last lands: he cannot be hurt and hits three times as hard.
+        var hero = PlayerManager.s_intance!;
+        hero.habilitarModoDios();
+        hero.groundDamage *= 3;
+        hero.airDamage *= 3;
         var chain = levelsContainer.s_instance!;
         var player = new ScriptedPlayer(host);
         var played = new List<string>();
