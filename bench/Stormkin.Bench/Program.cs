@@ -8,6 +8,7 @@ var all = new Dictionary<string, Func<BenchResult>>(StringComparer.OrdinalIgnore
     ["world"] = WorldBench.Run,
     ["enemies"] = EnemiesBench.Run,
     ["store"] = StoreBench.Run,
+    ["land"] = LandBench.Run,
 };
 var names = args.Length == 0 ? all.Keys.Append("sound").ToArray() : args;
 foreach (var n in names)

@@ -191,11 +191,12 @@ public static class Program
                 }
             }
 
-            var steps = fixedRun ? 1 : background ? 0 : stepper.Advance(Raylib.GetFrameTime());
+            var frameTime = Raylib.GetFrameTime();
+            var steps = fixedRun ? 1 : background ? 0 : stepper.Advance(frameTime);
             for (var i = 0; i < steps; i++)
             {
                 input.FeedOneFrame(world);
-                world.Step();
+                world.Step(frameTime);
                 frames++;
                 if (world.quitRequested) break;
             }

@@ -480,10 +480,13 @@ public sealed class World : IDisposable
     // ---------------------------------------------------------------- the frame
 
     /// <summary>Runs one fixed frame of 1/40 s. The input for it must already be in <see cref="Input"/>.</summary>
-    public void Step()
+    public void Step() => Step(null);
+
+    /// <summary>Runs one fixed frame that stands for realFrameSeconds of real time (the desktop's drawn-frame time); null reads it off the clock.</summary>
+    public void Step(float? realFrameSeconds)
     {
         s_current = this;
-        Time.BeginFrame();
+        Time.BeginFrame(Clock.Elapsed, realFrameSeconds);
         inFrame = true;
         try
         {
