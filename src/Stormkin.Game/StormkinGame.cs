@@ -40,6 +40,7 @@ public static class StormkinGame
         WheelTemplates.Register(world);
         CompanionTemplates.Register(world);
         SceneCatalog.RegisterAll(world);
+        Profile.SoundTable.Install(world);
         // The store keeps every change and retries; the player hears once that progress is not being saved.
         world.SaveStartedFailing += () => world.Toast(Lang.Get(world, SaveFailingText), 6f);
     }

@@ -168,7 +168,7 @@ public static class Program
 
     private static int Run(World world, CommandLine cl, SynthSoundSink? synth)
     {
-        var input = new DesktopInput();
+        var input = new DesktopInput(world.Log);
         var stepper = new FixedStepper();
         using var renderer = new Renderer(world);
         var fixedRun = cl.frames.HasValue;   // --frames: exactly one fixed frame per drawn frame, repeatable

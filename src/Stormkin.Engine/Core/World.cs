@@ -101,6 +101,9 @@ public sealed class World : IDisposable
     public Preferences Prefs { get; }
     public GameLog Log { get; }
     public ISoundSink Audio { get; set; }
+
+    /// <summary>How often each one-shot clip may start and how many copies may sound at once (applied before <see cref="Audio"/>).</summary>
+    public SoundLimits SoundLimits { get; } = new();
     public MainThreadQueue MainThread { get; }
     public TextAssets Assets { get; }
     public TemplateRegistry Templates { get; }

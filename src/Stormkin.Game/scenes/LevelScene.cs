@@ -38,9 +38,14 @@ public static class LevelScene
     public const string SpecialsName = "SPECIAL_LEVELS";
     public const string GeneratedName = "AUTOGEN_LEVELS";
 
-    public static LevelDataManager Build(World w, LevelLayout layout)
+    /// <summary>How loud the battle music plays (the menu music's level).</summary>
+    public const float MusicVolume = 0.5f;
+
+    /// <param name="music">The land's background music (a looping clip), under the music switch; none when empty.</param>
+    public static LevelDataManager Build(World w, LevelLayout layout, string music = "")
     {
         PersistentServices.Ensure(w);
+        if (music.Length > 0) Music(w, music);
 
         var cam = w.CreateObject(camaraAnimController.CameraName);
         cam.tag = lookAtPlayer.CameraTag;
@@ -153,6 +158,18 @@ public static class LevelScene
                 });
             }
         }
+    }
+
+    /// <summary>The level's music source "levelMusic": a loop that the music switch mutes and unmutes.</summary>
+    private static void Music(World w, string clip)
+    {
+        var go = w.CreateObject("levelMusic");
+        var source = go.AddComponent<AudioSource>();
+        source.clip = clip;
+        source.loop = true;
+        source.volume = MusicVolume;
+        source.playOnAwake = true;
+        go.AddComponent<soundManager>().SoundObjectType = soundManager.soundType.music;
     }
 
     private static Template? Named(World w, string name) => string.IsNullOrEmpty(name) ? null : w.Templates.Get(name);
