@@ -24,12 +24,17 @@ public static class DevScenes
         ForgeTestScene.Register(world);
         EnergyTestScene.Register(world);
         GiftsTestScene.Register(world);
+        StoreTestScene.Register(world);
         SettingsTestScene.Register(world);
         RateTestScene.Register(world);
         DailyGiftsTestScene.Register(world);
         CompanionsTestScene.Register(world);
         PropsTestScene.Register(world);
         LandVisitScene.Register(world);
+        MenuTutorialTestScene.Register(world);
+        DebugTestScene.Register(world);
+        TestBehavioursScene.Register(world);
+        XmlTestScene.Register(world);
         ReturningMenuScene.Register(world);
         SoakScene.Register(world);
     }

@@ -8,6 +8,7 @@ using Stormkin.Game.Equipment.Loot;
 using Stormkin.Game.Menu;
 using Stormkin.Game.Menu.Chests;
 using Stormkin.Game.Menu.Gifts;
+using Stormkin.Game.Menu.Tutorial;
 using Stormkin.Game.Profile;
 
 namespace Stormkin.Game;
@@ -44,6 +45,7 @@ public static class GameIcons
         SettingsIcons.AddTo(c);
         GiftIcons.AddTo(c);
         AllyIcons.AddTo(c);
+        TutorialIcons.AddTo(c);
         return c.Build();
     }
 }

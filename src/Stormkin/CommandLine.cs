@@ -13,6 +13,7 @@ public sealed class CommandLine
     public string? lang;
     public bool verbose;
     public bool mute;
+    public bool debug;
     public readonly Dictionary<string, string> extra = new(StringComparer.Ordinal);
     public readonly List<string> errors = new();
 
@@ -29,6 +30,8 @@ public sealed class CommandLine
           --msaa=auto|on|off    edge smoothing (auto: on with a GPU, off under software GL)
           --perf=FILE           write each drawn frame's timings, allocations, draws and vertices to FILE
           --verbose             also print the log to the console
+          --debug               the developer tools: a debug button in the menu (currencies, items by
+                                name, wiping the store) and in every land (skills, speed, sub-level)
           --help                this text
 
         One game runs per data folder. Exit status: 0 done, 1 an unexpected fault, 2 the command
@@ -53,6 +56,7 @@ public sealed class CommandLine
                 case "--lang": c.lang = Lang(c, a, Next()); break;
                 case "--verbose": c.verbose = true; break;
                 case "--mute": c.mute = true; break;
+                case "--debug": c.debug = true; break;
                 case "--help" or "-h": c.extra["help"] = "1"; break;
                 default:
                     if (a.StartsWith("--", StringComparison.Ordinal) && a.Contains('='))

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Stormkin.Desktop.Platform;
 using Stormkin.Desktop.Render;
 using Stormkin.Dev;
+using Stormkin.Dev.Devtools;
 using Stormkin.Engine.Audio;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Hosting;
@@ -144,6 +145,7 @@ public static class Program
             StormkinGame.Configure(world);
             DevScenes.RegisterAll(world);
             if (cl.lang != null) LanguageManager.Create(world).SetApplicationLanguage(cl.lang);
+            if (cl.debug) DevTools.Install(world);
             var scene = cl.scene ?? StormkinGame.FirstScene;
             if (!world.Scenes.Has(scene))
             {
@@ -186,7 +188,7 @@ public static class Program
 
     private static int Run(World world, CommandLine cl, SynthSoundSink? synth)
     {
-        var input = new DesktopInput();
+        var input = new DesktopInput(world.Log);
         var stepper = new FixedStepper();
         using var renderer = new Renderer(world);
         var smooth = new Interpolation(world);
@@ -211,12 +213,13 @@ public static class Program
                 }
             }
 
-            var steps = fixedRun ? 1 : background ? 0 : stepper.Advance(Raylib.GetFrameTime());
+            var frameTime = Raylib.GetFrameTime();
+            var steps = fixedRun ? 1 : background ? 0 : stepper.Advance(frameTime);
             perf?.BeginUpdate();
             for (var i = 0; i < steps; i++)
             {
                 input.FeedOneFrame(world);
-                world.Step();
+                world.Step(frameTime);
                 smooth.AfterStep();
                 frames++;
                 if (world.quitRequested) break;

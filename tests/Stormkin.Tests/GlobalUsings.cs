@@ -32,6 +32,8 @@ global using Stormkin.Game.Menu.Chests;
 global using Stormkin.Game.Menu.Daily;
 global using Stormkin.Game.Menu.Energy;
 global using Stormkin.Game.Menu.Gifts;
+global using Stormkin.Game.Menu.Milestones;
+global using Stormkin.Game.Menu.Store;
 global using Stormkin.Game.Menu.Timed;
 global using Stormkin.Game.Menu.Wheels;
 global using Stormkin.Game.Profile;

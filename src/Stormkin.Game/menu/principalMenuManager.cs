@@ -267,7 +267,12 @@ public sealed class principalMenuManager : Component
         var profile = Profile;
         if ((profile == null || !profile.aPopupIsActive) && Input.TakeBack())
         {
-            if (panelQuit.Alive()) SetShown(panelQuit, !panelQuit.activeSelf);
+            if (panelQuit.Alive())
+            {
+                SetShown(panelQuit, !panelQuit.activeSelf);
+                // Over whatever tab is open (the store's list is built after it).
+                if (panelQuit!.activeSelf) panelQuit.transform.SetAsLastSibling();
+            }
             Click();
         }
     }

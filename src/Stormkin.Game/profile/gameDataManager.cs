@@ -83,6 +83,13 @@ public sealed partial class gameDataManager : Component
         ingresosUsuario = Prefs.GetInt(Keys.ingresosUsuario);
     }
 
+    /// <summary>Reads the cached coins and launch counter from the store again (after the store was wiped under them).</summary>
+    public void reloadCachedValues()
+    {
+        coins = Prefs.GetInt(Keys.coins);
+        ingresosUsuario = Prefs.GetInt(Keys.ingresosUsuario);
+    }
+
     protected override void Start()
     {
         commingFromMenu0 = true;

@@ -2,6 +2,7 @@ using Extras.Lang;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Physics;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Menu.Store;
 using Stormkin.Game.Services;
 
 namespace Stormkin.Game.Scenes;
@@ -9,8 +10,7 @@ namespace Stormkin.Game.Scenes;
 /// <summary>
 /// The loading scene "SCENES/menu0": the loading bar with its small cycling bar, the version, the
 /// sign that an ad is coming, the scene's ad listener for the entry interstitial, and the later
-/// plug-ins that <see cref="menu0"/> switches on in list order (game services; the in-app store
-/// joins the list when it exists).
+/// plug-ins that <see cref="menu0"/> switches on in list order (game services, then the in-app store).
 /// </summary>
 public static class LoadingScene
 {
@@ -61,5 +61,15 @@ public static class LoadingScene
         gpgs.SetActive(false);
         gpgs.AddComponent<GPGSmanager>().loadingObject = controller.gameObject;
         controller.pluggins.Add(gpgs);
+
+        // The in-app store, made once: it reports as soon as it has asked its service to start.
+        if (google_IAP_store.Instance == null && w.FindObjectOfType<google_IAP_store>(includeInactive: true) == null)
+        {
+            var store = w.CreateObject(google_IAP_store.ObjectName);
+            store.SetActive(false);
+            w.DontDestroyOnLoad(store);
+            store.AddComponent<google_IAP_store>().loadingObject = controller.gameObject;
+            controller.pluggins.Add(store);
+        }
     }
 }

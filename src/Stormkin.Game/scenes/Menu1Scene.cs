@@ -13,7 +13,10 @@ using Stormkin.Game.Menu.Chests;
 using Stormkin.Game.Menu.Daily;
 using Stormkin.Game.Menu.Energy;
 using Stormkin.Game.Menu.Gifts;
+using Stormkin.Game.Menu.Milestones;
+using Stormkin.Game.Menu.Store;
 using Stormkin.Game.Menu.Timed;
+using Stormkin.Game.Menu.Tutorial;
 using Stormkin.Game.Profile;
 using Stormkin.Game.Services;
 
@@ -21,8 +24,9 @@ namespace Stormkin.Game.Scenes;
 
 /// <summary>
 /// The main menu "menu1": the header with the currencies, the four tabs (the missions tab holds
-/// the hero's stats, the land panel and the time gifts), the tab bar, the energy panel, the
-/// new-best and quit popups, the waiting picture of a launch and the fade-in.
+/// the hero's stats, the land panel with the starter pack and milestone buttons, and the gifts),
+/// the tab bar, the energy panel, the store with its offers, the milestone prizes, the new-best and quit
+/// popups, the waiting picture of a launch and the fade-in.
 /// </summary>
 public static class Menu1Scene
 {
@@ -68,6 +72,8 @@ public static class Menu1Scene
         SettingsScreen.Build(canvas, hub, music);
         GiftScreens.Build(canvas, hub, lands);
         ChestScreens.Build(canvas, hub);
+        StoreScreens.Build(canvas, hub);
+        MilestoneScreens.Build(canvas, hub, lands);
         DailyScreens.Build(canvas, hub);
         TimedGiftScreens.Build(canvas, hub, lands);
         EquipmentScreens.BuildScreens(canvas, hub);
@@ -75,6 +81,7 @@ public static class Menu1Scene
         ForgeScreen.Build(canvas, hub);
         ResumeRateScreens.Build(canvas, hub, lands);
         Waiting(canvas, lands);
+        MenuTutorialScreen.Build(canvas, hub, lands);
 
         var fade = canvas.AddImage("panelFadeIn", Color.Hex("#0A0E22")).Fill();
         fade.raycastTarget = false;

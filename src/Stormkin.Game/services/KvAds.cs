@@ -77,6 +77,8 @@ public static class KvAdsAnswers
 /// Android plugin when the world has a bridge to the Android runtime, the desktop ad panel when
 /// the host gave platform settings, and otherwise none. Without a back end no ad is ever ready
 /// and showing does nothing.</para>
+/// <para>Once the player has bought the removal of ads (<see cref="NoAdsKey"/>), banners and
+/// interstitials are never ready and are not shown; rewarded videos stay.</para>
 /// </summary>
 public sealed class KvAds : Component, IKVListener
 {
@@ -174,12 +176,29 @@ public sealed class KvAds : Component, IKVListener
         if (i >= 0) listeners.RemoveAt(i);
     }
 
-    public bool BannerAvailable() => runtimePlatform?.BannerAvailable() ?? false;
-    public bool InterstitialAvailable() => runtimePlatform?.InterstitialAvailable() ?? false;
+    /// <summary>The preferences key the remove-ads purchase writes, and the value it writes there.</summary>
+    public const string NoAdsKey = "no_mas_ads", NoAdsValue = "SI";
+
+    /// <summary>Whether the player bought the removal of ads: banners and interstitials never show; rewarded videos, which the player asks for, stay.</summary>
+    public static bool AdsRemoved(World world) => world.Prefs.GetString(NoAdsKey) == NoAdsValue;
+
+    private bool Removed => AdsRemoved(world);
+
+    public bool BannerAvailable() => !Removed && (runtimePlatform?.BannerAvailable() ?? false);
+    public bool InterstitialAvailable() => !Removed && (runtimePlatform?.InterstitialAvailable() ?? false);
     public bool RewardedAvailable() => runtimePlatform?.RewardedAvailable() ?? false;
-    public void ShowBanner() => runtimePlatform?.ShowBanner();
+
+    public void ShowBanner()
+    {
+        if (!Removed) runtimePlatform?.ShowBanner();
+    }
+
     public void HideBanner() => runtimePlatform?.HideBanner();
-    public void ShowInterstitial() => runtimePlatform?.ShowInterstitial();
+
+    public void ShowInterstitial()
+    {
+        if (!Removed) runtimePlatform?.ShowInterstitial();
+    }
     public void ShowRewarded() => ShowRewarded(null);
 
     /// <summary>

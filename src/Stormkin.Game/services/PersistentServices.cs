@@ -103,7 +103,7 @@ public sealed class PersistentServices
     {
         var folder = world.dataFolder;
         if (world.GetService<IRemoteConfigClient>() == null)
-            world.SetService<IRemoteConfigClient>(folder != null ? new FileRemoteConfigClient(folder, world.Log, world.Clock) : new ScriptedRemoteConfigClient(world.Clock));
+            world.SetService<IRemoteConfigClient>(folder != null ? new FileRemoteConfigClient(folder, world.Log, world.Clock, world.Assets.Load(FileRemoteConfigClient.ServerTablePath)) : new ScriptedRemoteConfigClient(world.Clock));
         if (world.GetService<IAnalyticsClient>() == null)
             world.SetService<IAnalyticsClient>(folder != null ? new JsonlAnalyticsClient(folder, world.Log, world.Clock) : new RecordingAnalyticsClient());
         if (world.GetService<IGameServicesReports>() == null)

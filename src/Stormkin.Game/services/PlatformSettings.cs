@@ -42,6 +42,9 @@ public sealed class PlatformSettings
 
     public AdsOutcome ads = AdsOutcome.Panel;
 
+    /// <summary>How the desktop purchase service answers a purchase.</summary>
+    public PurchasesOutcome purchases = PurchasesOutcome.Dialog;
+
     /// <summary>The consent zone the desktop consent service places the player in.</summary>
     public ConsentZone consentZone = ConsentZone.GDPR;
 
@@ -65,6 +68,8 @@ public sealed class PlatformSettings
     public const string Usage = """
           --ads=complete|skip|fail|none
                                 how every ad ends (default: a panel you watch and close)
+          --purchases=complete|cancel|fail
+                                how every in-app purchase ends (default: a dialog to confirm; no money moves)
           --consent-zone=gdpr|ccpa|none
                                 the privacy region the consent dialog follows (default gdpr)
           --privacy-url=URL     the privacy-policy page (http or https)
@@ -88,6 +93,17 @@ public sealed class PlatformSettings
                 case "none": s.ads = AdsOutcome.None; break;
                 case "panel": s.ads = AdsOutcome.Panel; break;
                 default: errors.Add($"--ads must be complete, skip, fail or none (not {ads})"); break;
+            }
+        }
+        if (options.TryGetValue("purchases", out var purchases))
+        {
+            switch (purchases.ToLowerInvariant())
+            {
+                case "complete": s.purchases = PurchasesOutcome.Complete; break;
+                case "cancel": s.purchases = PurchasesOutcome.Cancel; break;
+                case "fail": s.purchases = PurchasesOutcome.Fail; break;
+                case "dialog": s.purchases = PurchasesOutcome.Dialog; break;
+                default: errors.Add($"--purchases must be complete, cancel or fail (not {purchases})"); break;
             }
         }
         if (options.TryGetValue("consent-zone", out var zone))

@@ -188,17 +188,22 @@ public sealed class RemoteFetchFailedException(FetchFailureReason reason, string
 }
 
 /// <summary>
-/// The desktop client: always runs; a fetch reads the optional "remote-config.json" in the data
-/// folder, an object of keys to numbers, switches or text. No file means nothing overrides the
-/// defaults. The file is also read once when the client is made, as the configuration the device
-/// kept, so its values hold from the very first read (the first run's starting energy and gems).
-/// A file that is not such an object, or larger than <see cref="MaxBytes"/>, fails the fetch (the
-/// defaults stay in force) and a value that is not a number or a switch is kept as it is, so
-/// reading it falls back to the caller's default; each is written to the log.
+/// The desktop client: always runs; a fetch answers what the game's configuration server would
+/// (the table <see cref="ServerTablePath"/> shipped with the game), with the optional
+/// "remote-config.json" in the data folder over it, each an object of keys to numbers, switches
+/// or text. Keys neither names keep their defaults. Both are also read once when the client is
+/// made, as the configuration the device kept, so their values hold from the very first read
+/// (the first run's starting energy and gems). A file that is not such an object, or larger than
+/// <see cref="MaxBytes"/>, fails the fetch (what was kept stays in force) and a value that is not
+/// a number or a switch is kept as it is, so reading it falls back to the caller's default; each
+/// is written to the log.
 /// </summary>
 public sealed class FileRemoteConfigClient : RemoteConfigClientBase
 {
     public const string FileName = "remote-config.json";
+
+    /// <summary>The server's answers, a content table of the game.</summary>
+    public const string ServerTablePath = "content/remote_server.json";
 
     /// <summary>The largest file read; a larger one is ignored (no configuration needs more).</summary>
     public const int MaxBytes = 1024 * 1024;
@@ -206,14 +211,28 @@ public sealed class FileRemoteConfigClient : RemoteConfigClientBase
     private readonly string _folder;
     private readonly GameLog _log;
     private readonly IClock _clock;
+    private readonly IReadOnlyDictionary<string, string> _server;
 
-    public FileRemoteConfigClient(string dataFolder, GameLog log, IClock clock)
+    /// <param name="serverTable">The server's answers as JSON text; null or unreadable answers nothing.</param>
+    public FileRemoteConfigClient(string dataFolder, GameLog log, IClock clock, string? serverTable = null)
     {
         _folder = dataFolder;
         _log = log;
         _clock = clock;
+        _server = ReadServer(serverTable);
         try { KeepActivated(ReadFile()); }
-        catch (RemoteFetchFailedException) { /* already logged; the defaults hold */ }
+        catch (RemoteFetchFailedException) { KeepActivated(_server); }
+    }
+
+    private IReadOnlyDictionary<string, string> ReadServer(string? table)
+    {
+        if (table == null) return new Dictionary<string, string>();
+        try { return Parse(System.Text.Encoding.UTF8.GetBytes(table), ServerTablePath); }
+        catch (JsonException ex)
+        {
+            _log.Warn($"{ServerTablePath} could not be read ({ex.Message}); the server answers nothing.");
+            return new Dictionary<string, string>();
+        }
     }
 
     protected override Task<DependencyStatus> CheckDependencies() => Task.FromResult(DependencyStatus.Available);
@@ -226,27 +245,11 @@ public sealed class FileRemoteConfigClient : RemoteConfigClientBase
     {
         var path = DataFolder.SafeJoin(_folder, FileName)
             ?? throw new RemoteFetchFailedException(FetchFailureReason.Invalid, "remote configuration path leaves the data folder");
-        if (!File.Exists(path)) return new Dictionary<string, string>();
+        var values = new Dictionary<string, string>(_server, StringComparer.Ordinal);
+        if (!File.Exists(path)) return values;
         try
         {
-            using var doc = JsonDocument.Parse(ReadBounded(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-                throw new JsonException("the top level is not an object");
-            var values = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                switch (p.Value.ValueKind)
-                {
-                    case JsonValueKind.Number: values[p.Name] = p.Value.GetRawText(); break;
-                    case JsonValueKind.True: values[p.Name] = "true"; break;
-                    case JsonValueKind.False: values[p.Name] = "false"; break;
-                    case JsonValueKind.String: values[p.Name] = p.Value.GetString() ?? ""; break;
-                    default:
-                        _log.Warn($"{FileName}: the value of {p.Name} is not a number or a switch; its default stays in force.");
-                        values[p.Name] = p.Value.GetRawText();
-                        break;
-                }
-            }
+            foreach (var kv in Parse(ReadBounded(path), FileName)) values[kv.Key] = kv.Value;
             return values;
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidDataException)
@@ -254,6 +257,30 @@ public sealed class FileRemoteConfigClient : RemoteConfigClientBase
             _log.Warn($"{FileName} could not be read ({ex.Message}); the defaults stay in force.");
             throw new RemoteFetchFailedException(FetchFailureReason.Error, ex.Message);
         }
+    }
+
+    // An object of keys to numbers, switches or text, each kept as the text the service would send.
+    private Dictionary<string, string> Parse(byte[] json, string source)
+    {
+        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            throw new JsonException("the top level is not an object");
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var p in doc.RootElement.EnumerateObject())
+        {
+            switch (p.Value.ValueKind)
+            {
+                case JsonValueKind.Number: values[p.Name] = p.Value.GetRawText(); break;
+                case JsonValueKind.True: values[p.Name] = "true"; break;
+                case JsonValueKind.False: values[p.Name] = "false"; break;
+                case JsonValueKind.String: values[p.Name] = p.Value.GetString() ?? ""; break;
+                default:
+                    _log.Warn($"{source}: the value of {p.Name} is not a number or a switch; its default stays in force.");
+                    values[p.Name] = p.Value.GetRawText();
+                    break;
+            }
+        }
+        return values;
     }
 
     // Reads at most MaxBytes: a larger file is refused before it is read into memory.

@@ -78,6 +78,8 @@ public sealed class menu0 : Component
     private IEnumerator DecideEntryInterstitial()
     {
         yield return new WaitForSeconds(1f);
+        // A player who bought the removal of ads is not kept waiting for one that will not come.
+        if (KvAds.AdsRemoved(world)) yield break;
         if (habilitoIntersticialLocal)
         {
             Show(cartelEsperaPubli, true);

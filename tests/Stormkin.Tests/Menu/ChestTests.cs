@@ -387,7 +387,7 @@ public class ChestTests
         sure.makePurchase();
         Assert.Equal(0, m.profile.getGemsValue());
         Assert.Equal(coins + 7200, m.profile.Coins);
-        Assert.Equal("Purchase complete!", m.ui.Toast);
+        Assert.True(m.Shown(PurchaseCompletePopup.Path));
     }
 
     // ------------------------------------------------------------ purple chests
@@ -406,7 +406,7 @@ public class ChestTests
         Assert.Equal(after, Chests(m).purpleCurrQuant());
         Assert.Equal(400, m.profile.getGemsValue());
         Assert.False(m.Shown(Popup));
-        Assert.Equal("Purchase complete!", m.ui.Toast);
+        Assert.True(m.Shown(PurchaseCompletePopup.Path));
         m.host.Step();
         Assert.Equal("x" + after, m.ui.TextOf(Purple + "/purpleChestObject/badge/purpleCurrentQuant"));
     }

@@ -174,7 +174,7 @@ public class DailyPackTests
             m.host.LoadScene("LEVEL01").Step();
             dailyPackPurchases.purchaseGrowth(m.world);
             m.host.Step();
-            Assert.Equal(Lang.Get(m.world, MenuSeams.PurchaseCompleteKey), m.ui.Toast);
+            Assert.True(m.Shown(PurchaseCompletePopup.Path));
             m.host.Quit();
         }
         Assert.Equal(2000, RewardsRun.StoredInt(path, gameDataManager.Keys.coins));
@@ -202,6 +202,9 @@ public class DailyPackTests
             Assert.Equal(180, m.profile.getGemsValue());   // the purchase pays when the store delivers it, not here
         }
         using var none = Start();
+        // a store that has gone (the menu always has one)
+        none.world.Destroy(google_IAP_store.Instance!.gameObject);
+        none.host.Step();
         Open(none);
         none.Press(Panel + "/panel/growthPackCard/growthPackButton");
         Assert.Equal(Lang.Get(none.world, "dpack_store_closed"), none.ui.Toast);

@@ -231,7 +231,8 @@ public class EnergyTests
         Assert.Equal(1, m.profile.getGemsValue());
         Assert.Equal(23, m.profile.getEnergyValue());
         Assert.False(m.Shown(Panel));
-        Assert.Equal("Purchase complete!", m.ui.Toast);
+        Assert.True(m.Shown(PurchaseCompletePopup.Path));
+        m.Press(PurchaseCompletePopup.Path + "/panel/ok");
         var spend = m.Events(AnalyticsNames.EventSpendVirtualCurrency).Single();
         Assert.Equal("buy_energy", spend[AnalyticsNames.ParameterItemName]);
         Assert.Equal(30, Convert.ToInt32(spend[AnalyticsNames.ParameterValue], CultureInfo.InvariantCulture));
@@ -340,6 +341,7 @@ public class EnergyTests
         Assert.True(m.Shown(Panel));
         m.Press(GemsBuy).Press(Sure + "/panel/yes");
         Assert.Equal(22, m.profile.getEnergyValue());
+        m.Press(PurchaseCompletePopup.Path + "/panel/ok");
         m.Press(MenuRun.Play);
         Assert.Equal(17, m.profile.getEnergyValue());
         Assert.True(m.Shown("waitingPanel"));

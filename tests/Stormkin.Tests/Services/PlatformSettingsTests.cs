@@ -8,6 +8,10 @@ public class PlatformSettingsTests
     [InlineData("ads", "fail", "ads=Fail")]
     [InlineData("ads", "none", "ads=None")]
     [InlineData("ads", "maybe", "error")]
+    [InlineData("purchases", "complete", "purchases=Complete")]
+    [InlineData("purchases", "Cancel", "purchases=Cancel")]
+    [InlineData("purchases", "fail", "purchases=Fail")]
+    [InlineData("purchases", "always", "error")]
     [InlineData("consent-zone", "ccpa", "zone=CCPA")]
     [InlineData("consent-zone", "none", "zone=None")]
     [InlineData("consent-zone", "mars", "error")]
@@ -22,6 +26,7 @@ public class PlatformSettingsTests
         var s = PlatformSettings.FromOptions(new Dictionary<string, string> { [key] = value }, errors);
         var got = errors.Count > 0 ? "error"
             : s.ads != AdsOutcome.Panel ? "ads=" + s.ads
+            : s.purchases != PurchasesOutcome.Dialog ? "purchases=" + s.purchases
             : s.consentZone != ConsentZone.GDPR ? "zone=" + s.consentZone
             : s.privacyUrl != PlatformSettings.DefaultPrivacyUrl ? "url=" + s.privacyUrl
             : "defaults";

@@ -83,12 +83,6 @@ public static class ChestScreens
         for (var i = 0; i < looks.Count; i++)
             Card(section, hub, chests, looks[i], -398f + i * 398f);
 
-        var soon = scroll.content!.AddPanel("comingSoon", UiTheme.Slot, 20, false).At(Align.TopLeft, 0, 0, 1192, 110);
-        soon.raycastTarget = false;
-        soon.AddIcon("gem", CurrencyIcons.Gem).At(Align.Left, 24, 0, 76, 76);
-        var t = soon.AddText("line", "store_coming_soon", 24, UiTheme.TextMuted, Align.Left).At(Align.Left, 118, 0, 1040, 60).Localise().Fitted();
-        t.wrap = true;
-
         StoreSignal(canvas, hub);
         Popup(canvas, hub, chests, looks);
         Notices(canvas, hub, chests);

@@ -113,10 +113,16 @@ public sealed class LanguageManager : Component
     /// <summary>The stored code, or the current one when none is stored.</summary>
     public string GetApplicationLanguage()
     {
-        var stored = Prefs.GetString(prefDefaultLanguage);
-        var code = stored.Length > 0 ? stored : _defaultLanguage.ToLowerInvariant();
+        var code = StoredCode(Prefs, _defaultLanguage);
         if (m_debug) Debug.Log("LanguageManager.GetApplicationLanguage() " + code);
         return code;
+    }
+
+    /// <summary>The code kept under "defaultLanguage", or the fallback in lower case when none is kept.</summary>
+    public static string StoredCode(Stormkin.Engine.Store.Preferences prefs, string fallback)
+    {
+        var stored = prefs.GetString(prefDefaultLanguage);
+        return stored.Length > 0 ? stored : fallback.ToLowerInvariant();
     }
 
     /// <summary>Stores the code in lower case, loads its table and re-translates every live label.</summary>
