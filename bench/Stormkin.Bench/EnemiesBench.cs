@@ -29,18 +29,25 @@ public static class EnemiesBench
     private const int Walkers = 80, Projectiles = 600;
     private static readonly string[] Kinds = { EnemyTemplates.Ogre, EnemyTemplates.Rabbit, EnemyTemplates.Grunt, EnemyTemplates.FastBeast };
 
-    public static BenchResult Run()
+    // A quiet host with the game configured, in a scene made by the build.
+    private static HeadlessHost Arena(string scene, Action<World> build)
     {
         var host = new HeadlessHost(new HostOptions
         {
             configure = w =>
             {
                 StormkinGame.Configure(w);
-                w.Scenes.Register("bench-enemies", x => Build(x, Walkers, Projectiles));
+                w.Scenes.Register(scene, build);
             },
         });
         host.World.Audio = new QuietSink();
-        host.LoadScene("bench-enemies");
+        host.LoadScene(scene);
+        return host;
+    }
+
+    public static BenchResult Run()
+    {
+        var host = Arena("bench-enemies", x => Build(x, Walkers, Projectiles));
         var steady = BenchResult.Measure("enemies", host, warmup: 1200, frames: 2000, goal: "under 4 ms, 0 bytes in steady state");
         var w = host.World;
         w.MakeCurrent();
@@ -119,11 +126,11 @@ public static class EnemiesBench
     }
 
     /// <summary>
-    /// How the crowd's cost grows ("crowds"): the steady state with 100, 200 and 400 walkers (600
-    /// projectiles), then 500, 1,000 and 2,000 projectiles (80 walkers), each with its cost per
-    /// walker or projectile, which stays level where the cost is linear.
+    /// How the crowd's cost grows ("crowds"): the steady state with 25, 100 and 400 walkers alone,
+    /// 100 and 400 with 600 projectiles, then 500, 1,000 and 2,000 projectiles (80 walkers), each
+    /// with its cost per walker or projectile, which stays level where the cost is linear.
     /// </summary>
-    public static BenchResult Crowds() => Crowds(new[] { (100, 600), (200, 600), (400, 600), (80, 500), (80, 1000), (80, 2000) });
+    public static BenchResult Crowds() => Crowds(new[] { (25, 0), (100, 0), (400, 0), (100, 600), (400, 600), (80, 500), (80, 1000), (80, 2000) });
 
     /// <summary>The crowds of the given sizes (walkers, projectiles), one after another.</summary>
     public static BenchResult Crowds((int walkers, int projectiles)[] sizes)
@@ -131,18 +138,9 @@ public static class EnemiesBench
         BenchResult? last = null;
         foreach (var (walkers, projectiles) in sizes)
         {
-            var host = new HeadlessHost(new HostOptions
-            {
-                configure = w =>
-                {
-                    StormkinGame.Configure(w);
-                    w.Scenes.Register("bench-crowd", x => Build(x, walkers, projectiles));
-                },
-            });
-            host.World.Audio = new QuietSink();
-            host.LoadScene("bench-crowd");
+            var host = Arena("bench-crowd", x => Build(x, walkers, projectiles));
             var r = BenchResult.Measure($"crowd {walkers}w {projectiles}p", host, warmup: 600, frames: 1000, goal: walkers == 400 ? "400 walkers under 3 ms on one core" : "linear");
-            var per = walkers >= 100 ? $"{r.msPerFrame * 1000 / walkers:F2} us a walker" : $"{r.msPerFrame * 1000 / projectiles:F2} us a projectile";
+            var per = projectiles == 0 || walkers > Walkers ? $"{r.msPerFrame * 1000 / walkers:F2} us a walker" : $"{r.msPerFrame * 1000 / projectiles:F2} us a projectile";
             Console.WriteLine(r with { note = per });
             host.Dispose();
             last = r;
