@@ -58,17 +58,20 @@ internal sealed class Renderer : IDisposable
     private readonly List<Opaque> _opaque = new();
     private readonly List<Vector4> _shadows = new();
 
-    // A solid piece: drawn nearest first, so what it hides costs the rasteriser no shading; the
-    // broad pieces (floors, long walls) last, since they lie behind most of the others.
+    // A solid piece. The broad ones (floors, long walls) are drawn first, in the scene's order,
+    // so pieces laid flat on them show or hide as they always have; the others nearest first, so
+    // what one hides costs the rasteriser no shading.
     private struct Opaque : IComparable<Opaque>
     {
         public Look look;
         public Matrix4x4 m;
-        public float key;
+        public bool broad;
+        public float depth;
         public int index;
         public readonly int CompareTo(Opaque other)
         {
-            var c = key.CompareTo(other.key);
+            if (broad != other.broad) return broad ? -1 : 1;
+            var c = broad ? 0 : depth.CompareTo(other.depth);
             return c != 0 ? c : index.CompareTo(other.index);
         }
     }
@@ -213,7 +216,7 @@ internal sealed class Renderer : IDisposable
                 continue;
             }
             var depth = Vector3.Dot(centre - _viewPos, _viewForward);
-            _opaque.Add(new Opaque { look = look, m = m, key = reach > BroadReach ? BroadKey + depth : depth, index = i });
+            _opaque.Add(new Opaque { look = look, m = m, broad = reach > BroadReach, depth = depth, index = i });
             if (CastsShadow(look)) AddShadow(look, m, objectScale);
         }
         CollectionsMarshal.AsSpan(_opaque).Sort();
@@ -254,8 +257,8 @@ internal sealed class Renderer : IDisposable
 
     private static readonly EColor ShadowColor = new(0.05f, 0.07f, 0.05f, 0.22f);
 
-    // Pieces wider than this (half a diagonal) are drawn after the others.
-    private const float BroadReach = 8f, BroadKey = 1e6f;
+    // Pieces wider than this (half a diagonal) are drawn before the others.
+    private const float BroadReach = 8f;
 
     private void AddShadow(Look look, Matrix4x4 m, Vector3 s)
     {

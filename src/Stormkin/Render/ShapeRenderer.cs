@@ -84,12 +84,58 @@ internal sealed unsafe class ShapeRenderer : IDisposable
 
     private void Add(MeshKind s, Mesh m)
     {
+        m = Weld(m);
         _meshes[(int)s] = m;
         var bb = Raylib.GetMeshBoundingBox(m);
         var size = bb.Max - bb.Min;
         var center = (bb.Max + bb.Min) / 2f;
         static float Inv(float v) => v < 1e-5f ? 1f : 1f / v;
         _normalise[(int)s] = Matrix4x4.CreateTranslation(-center) * Matrix4x4.CreateScale(Inv(size.X), Inv(size.Y), Inv(size.Z));
+    }
+
+    /// <summary>
+    /// The same triangles over shared corners: a generated round mesh repeats each corner in every
+    /// triangle that meets there, and a software rasteriser shades every copy; indexed, each corner
+    /// with one position and normal is shaded once. A mesh already indexed is kept.
+    /// </summary>
+    private static Mesh Weld(Mesh m)
+    {
+        if (m.Indices != null || m.Vertices == null || m.Normals == null || m.VertexCount == 0) return m;
+        var n = m.VertexCount;
+        var corners = new Dictionary<(Vector3 p, Vector3 nrm), ushort>();
+        var index = new ushort[n];
+        var pos = new List<Vector3>();
+        var nrms = new List<Vector3>();
+        for (var i = 0; i < n; i++)
+        {
+            var p = new Vector3(m.Vertices[i * 3], m.Vertices[i * 3 + 1], m.Vertices[i * 3 + 2]);
+            var q = new Vector3(m.Normals[i * 3], m.Normals[i * 3 + 1], m.Normals[i * 3 + 2]);
+            var key = (Round(p), Round(q));
+            if (!corners.TryGetValue(key, out var at))
+            {
+                if (pos.Count >= ushort.MaxValue) return m;
+                at = (ushort)pos.Count;
+                corners[key] = at;
+                pos.Add(p);
+                nrms.Add(q);
+            }
+            index[i] = at;
+        }
+        var w = new Mesh { VertexCount = pos.Count, TriangleCount = m.TriangleCount };
+        w.Vertices = (float*)Raylib.MemAlloc((uint)(pos.Count * 3 * sizeof(float)));
+        w.Normals = (float*)Raylib.MemAlloc((uint)(pos.Count * 3 * sizeof(float)));
+        w.Indices = (ushort*)Raylib.MemAlloc((uint)(n * sizeof(ushort)));
+        for (var i = 0; i < pos.Count; i++)
+        {
+            w.Vertices[i * 3] = pos[i].X; w.Vertices[i * 3 + 1] = pos[i].Y; w.Vertices[i * 3 + 2] = pos[i].Z;
+            w.Normals[i * 3] = nrms[i].X; w.Normals[i * 3 + 1] = nrms[i].Y; w.Normals[i * 3 + 2] = nrms[i].Z;
+        }
+        for (var i = 0; i < n; i++) w.Indices[i] = index[i];
+        Raylib.UnloadMesh(m);
+        Raylib.UploadMesh(ref w, false);
+        return w;
+
+        static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
     }
 
     private static readonly Matrix4x4 Flip = Matrix4x4.CreateRotationX(MathF.PI);
