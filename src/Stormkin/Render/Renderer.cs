@@ -230,11 +230,7 @@ internal sealed class Renderer : IDisposable
         if (_shadows.Count > 0)
         {
             Rlgl.DisableDepthMask();
-            for (var i = 0; i < _shadows.Count; i++)
-            {
-                var sh = _shadows[i];
-                _ctx.shapes.DrawShadow(new Vector3(sh.X, sh.Y, sh.Z), sh.W, ShadowColor);
-            }
+            _ctx.shapes.DrawShadows(_shadows, ShadowColor);
             Rlgl.EnableDepthMask();
         }
         if (_translucent.Count == 0) return;

@@ -166,6 +166,44 @@ internal sealed unsafe class ShapeRenderer : IDisposable
     }
 
     /// <summary>A flat round shadow of a diameter at a ground point.</summary>
+    /// <summary>
+    /// Flat round shadows (x, y, z of the centre and the diameter) in one batch of triangles: the
+    /// same discs and colour as <see cref="DrawShadow"/> (a glowing piece in the lit shader shows
+    /// its colour raised by 15 % and 0.08), without a draw call each.
+    /// </summary>
+    public void DrawShadows(List<Vector4> shadows, EColor color)
+    {
+        if (shadows.Count == 0) return;
+        var c = Fonts.ToRl(color);
+        static byte Glow(byte v) => (byte)Math.Clamp(MathF.Round((v / 255f * 1.15f + 0.08f) * 255f), 0f, 255f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(Glow(c.R), Glow(c.G), Glow(c.B), c.A);
+        for (var k = 0; k < shadows.Count; k++)
+        {
+            var sh = shadows[k];
+            var r = sh.W / 2f;
+            for (var i = 0; i < ShadowSides; i++)
+            {
+                var a = ShadowCorners[i];
+                var b = ShadowCorners[(i + 1) % ShadowSides];
+                Rlgl.Vertex3f(sh.X, sh.Y, sh.Z);
+                Rlgl.Vertex3f(sh.X + a.X * r, sh.Y, sh.Z + a.Y * r);
+                Rlgl.Vertex3f(sh.X + b.X * r, sh.Y, sh.Z + b.Y * r);
+            }
+            DrawStats.vertices += ShadowSides * 3;
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        DrawStats.draws++;
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // The disc's corners round a unit circle, as the generated polygon has them (sin, cos).
+    private static readonly Vector2[] ShadowCorners = Enumerable.Range(0, ShadowSides)
+        .Select(i => new Vector2(MathF.Sin(i * MathF.Tau / ShadowSides), MathF.Cos(i * MathF.Tau / ShadowSides))).ToArray();
+
     public void DrawShadow(Vector3 at, float diameter, EColor color)
     {
         SetColor(color, 1f);
