@@ -51,6 +51,7 @@ public static partial class SoakBench
         // At most an hour of game time.
         for (var i = 0; i < 40 * 3600 && !host.World.quitRequested; i++) host.Step();
         var meter = host.World.FindObjectOfType<soakMeter>();
+        Console.WriteLine($"  at the end: {host.World.ObjectCount} objects, {host.World.Coroutines.Count} coroutines, {host.Log.Lines.Count} log lines kept by the host");
         Console.WriteLine($"  runs started from the menu: {host.World.FindObjectOfType<Stormkin.Dev.Autoplay.autoPlayer>()?.runs}");
         var list = meter?.samples.ToList() ?? new();
         host.Dispose();
