@@ -651,15 +651,31 @@ public sealed class UiSystem : WorldSystem
 
     // ------------------------------------------------------------------ toast
 
-    /// <summary>Shows a short message on the toast line (over everything, near the bottom) for a few real seconds; a new one replaces it.</summary>
+    /// <summary>
+    /// Shows a short message on the toast line for a few real seconds; a new one replaces it. The
+    /// line is drawn over everything but takes no clicks. It stands centred near the top, at
+    /// <see cref="toastTop"/>: clear of a tab bar, the screens' bottom buttons and the corners
+    /// where close and pause buttons sit.
+    /// </summary>
     public void ShowToast(string message, float seconds = 2.6f)
     {
         EnsureToast();
+        _toastRoot!.transform.Find("toast")!.gameObject.GetComponent<RectTransform>()!.At(Align.Top, 0, toastTop, ToastWidth, 56);
         _toastText!.text = message ?? "";
         _toastTotal = _toastLeft = MathF.Max(0.5f, seconds);
         _toastRoot!.SetActive(true);
         ApplyToastAlpha();
     }
+
+    /// <summary>The toast line's width in reference units, and its top edge unless a scene says otherwise: just under a 90-unit top strip of counters.</summary>
+    public const float ToastWidth = 640f, DefaultToastTop = 92f;
+
+    /// <summary>
+    /// The top edge of the toast line in reference units, for the scene now loaded: a scene whose
+    /// top strip holds nothing to press in its middle lane may put the line over it. Back to
+    /// <see cref="DefaultToastTop"/> when the scene is unloaded.
+    /// </summary>
+    public float toastTop = DefaultToastTop;
 
     private void EnsureToast()
     {
@@ -669,7 +685,7 @@ public sealed class UiSystem : WorldSystem
         var canvas = root.AddComponent<Canvas>();
         canvas.sortingOrder = 30000;
         var pill = world.CreateObject("toast", root.transform);
-        pill.AddComponent<RectTransform>().At(Align.Bottom, 0, -36, 720, 60);
+        pill.AddComponent<RectTransform>().At(Align.Top, 0, toastTop, ToastWidth, 56);
         _toastPlate = pill.AddComponent<Image>();
         _toastPlate.shape = ImageShape.Rounded;
         _toastPlate.cornerRadius = 30;
@@ -704,6 +720,7 @@ public sealed class UiSystem : WorldSystem
 
     protected override void OnSceneUnloaded()
     {
+        toastTop = DefaultToastTop;
         _pressActive = _dragging = false;
         _pressTarget = _hover = null;
         _pressBlocker = null;

@@ -76,6 +76,9 @@ public static class LevelScreens
         var pause = hud.AddButton("pauseButton", "II", run.pauseButton, UiTheme.Neutral, 34).At(Align.TopRight, -20, 12, 76, 76);
         pause.GetComponent<Image>()!.shape = ImageShape.Circle;
 
+        // Toasts go over the level bar's lane (nothing to press there), clear of the message line under it.
+        UiSystem.Install(w).toastTop = 12f;
+
         var msg = hud.AddPanel("panelMsj", PlateDark, 24f).At(Align.Top, 0, 110, 760, 70);
         run.msjText = Label(msg.gameObject, "msjText", "", 26, UiTheme.Text, Align.Center, bold: false).Fill(24, 0, 24, 0);
         run.msjText.wrap = true;
