@@ -48,7 +48,7 @@ public static class ForgeScreen
 
     private static readonly Color Night = Color.Hex("#1A1436");
     private static readonly Color Magic = Color.Hex("#C77DFF");
-    private static readonly Color CoverPlate = Color.Hex("#141A38F0");
+    private static readonly Color CoverPlate = Color.Hex("#141A38");
 
     /// <summary>The picture of an empty mix position: a faint star.</summary>
     public static readonly Icon EmptyPosition = CommonIcons.Star.WithColors(Color.Hex("#34406E"), Color.Hex("#2C3766"));
@@ -373,6 +373,11 @@ public static class ForgeScreen
         blockText.bold = true;
         blockText.wrap = true;
         forge.buttonMixBlock = block.gameObject;
+
+        // Over the price it answers, while the mix is refused for coins.
+        var needCoins = NotEnoughNotice.Banner(side, "needCoins", "coins", CurrencyIcons.Coin).At(Align.Top, 0, 293, 480, 70);
+        needCoins.gameObject.SetActive(false);
+        forge.needCoinsNotice = needCoins.gameObject;
     }
 
     private static Text OddsRow(Image panel, string name, Icon icon, string label, int row)

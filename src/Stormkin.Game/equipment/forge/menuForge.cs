@@ -52,6 +52,9 @@ public sealed class menuForge : Component
     public GameObject? itemsParent;
 
     public GameObject? panelIncantation, panelItemsSelect, popUpFaltanItems, fondoPopUps, rewardPanel, recipesPanel, talentsForgePanel, popUpNeedsGems;
+    /// <summary>The notice over the price when the coins are short (the gems have their own popup).</summary>
+    public GameObject? needCoinsNotice;
+    public const float NoticeSeconds = 2f;
     /// <summary>The object that carries the forge's cool-down timer.</summary>
     public GameObject? timeBlocker;
 
@@ -220,7 +223,9 @@ public sealed class menuForge : Component
             return;
         }
         Refuse();
-        if (profile != null && profile.getGemsValue() < gems) Show(popUpNeedsGems, true);
+        if (profile == null || n < MinItems) return;
+        if (profile.getGemsValue() < gems) Show(popUpNeedsGems, true);
+        else if (profile.Coins < coins) NotEnoughNotice.ShowFor(this, needCoinsNotice, NoticeSeconds);
     }
 
     public void closeButton()
