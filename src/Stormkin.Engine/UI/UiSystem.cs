@@ -417,6 +417,24 @@ public sealed class UiSystem : WorldSystem
         sv.contentHeight = Fit(content.gameObject, content, width, local.height);
         sv.Clamp();
         content.anchoredPosition = content.anchoredPosition with { Y = -sv.scrollPosition };
+        PlaceThumb(sv, viewport, local);
+    }
+
+    // Drawn after the content (the last child), hung from the viewport's top right.
+    private static void PlaceThumb(ScrollView sv, GameObject viewport, Rect local)
+    {
+        var thumb = sv.thumb;
+        if (thumb == null || !thumb.Alive() || thumb.transform.parent != viewport.transform) return;
+        var shown = sv.maxScroll > 0.5f && sv.contentHeight > 0f;
+        if (thumb.gameObject.activeSelf != shown) thumb.gameObject.SetActive(shown);
+        if (!shown) return;
+        if (thumb.transform.GetSiblingIndex() != viewport.transform.children.Count - 1) thumb.transform.SetAsLastSibling();
+        var track = MathF.Max(0f, local.height - 2f * ScrollView.ThumbInset);
+        var length = MathF.Max(ScrollView.ThumbWidth * 4f, track * sv.viewportHeight / sv.contentHeight);
+        var rt = thumb.GetComponent<RectTransform>()!;
+        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(1f, 0f);
+        rt.sizeDelta = new Vector2(ScrollView.ThumbWidth, MathF.Min(length, track));
+        rt.anchoredPosition = new Vector2(-ScrollView.ThumbInset, ScrollView.ThumbInset + (track - rt.sizeDelta.Y) * sv.normalizedPosition);
     }
 
     // ------------------------------------------------------------------ input

@@ -235,8 +235,11 @@ public static class EquipmentScreens
         var owned = panel.AddPanel("owned", UiTheme.Inset, 22, false).At(Align.TopLeft, 24, 96, 568, 490);
         owned.borderColor = UiTheme.InsetBorder;
         owned.raycastTarget = false;
-        var grid = owned.AddScrollGrid("slots", new Vector2(122, 122), new Vector2(12, 12), 14).Fill(4, 4, 4, 4);
+        // Four whole rows of four fill the 482-unit view, so no row is cut at its foot; a kind with
+        // more pieces scrolls.
+        var grid = owned.AddScrollGrid("slots", new Vector2(106, 106), new Vector2(12, 12), 12).Fill(4, 4, 4, 4);
         grid.GetComponent<Image>()!.color = Color.clear;
+        grid.content!.GetComponent<GridLayout>()!.centre = true;
         screen.childsSlotsParents = grid.content!.transform;
         for (var i = 0; i < SlotCount(canvas.world, kind); i++) GridSlot<TSlot>(grid.content!, i, root.gameObject);
 
