@@ -98,7 +98,8 @@ public abstract class inventoryScreen : Component
     public Image? inUseImage;
     public GameObject? selectedInfo;
     public GameObject? equipBloquer;
-    public GameObject? unequipButton;
+    /// <summary>EQUIP, for a piece not worn, and Take off in its place for the worn one.</summary>
+    public GameObject? equipButton, unequipButton;
     public GameObject? upHand, upArrow;
     public Text? selectedAccesoryName, selectedAccesoryDescription;
     public Text? adContribution, gdContribution, hpContribution;
@@ -226,6 +227,7 @@ public abstract class inventoryScreen : Component
             SetShown(upHand, affordable);
             SetShown(maxLevelMark, terms.atMax);
             SetShown(unequipButton, id == wornId);
+            SetShown(equipButton, id != wornId);
         }
         else
         {
