@@ -147,8 +147,9 @@ public static class LevelScreens
         box.AddTitleBar("level_exit").Localise();
         var text = Label(box.gameObject, "question", "level_exit_sure", 26, UiTheme.Text, Align.Center, bold: false).At(Align.Center, 0, -30, 560, 120).Localise();
         text.wrap = true;
-        box.AddButton("exitYesButton", "level_exit_yes", run.exitYesButton, UiTheme.Danger, 30).At(Align.Bottom, -140, -30, 240, 84).Localise();
-        box.AddButton("exitNoButton", "level_exit_no", run.exitNoButton, UiTheme.Primary, 30).At(Align.Bottom, 140, -30, 240, 84).Localise();
+        // As every question of the game: the answer that keeps things as they are on the left.
+        box.AddButton("exitNoButton", "level_exit_no", run.exitNoButton, UiTheme.Primary, 30).At(Align.Bottom, -140, -30, 240, 84).Localise();
+        box.AddButton("exitYesButton", "level_exit_yes", run.exitYesButton, UiTheme.Danger, 30).At(Align.Bottom, 140, -30, 240, 84).Localise();
         sure.gameObject.SetActive(false);
 
         canvas.gameObject.SetActive(false);

@@ -121,7 +121,7 @@ public sealed class panelLandManager : Component
         if (RemoteInt("alternativeLand", 0) == 1 && alternativLand.Length > 0 && Scenes.Has(alternativLand) && lands.Count > 0)
             lands[0].sceneName = alternativLand;
 
-        if (energyCostText != null) energyCostText.text = "x" + energyPlayCost;
+        if (energyCostText != null) energyCostText.text = Amounts.Times(energyPlayCost);
 
         if (Prefs.GetInt(LandIndexKey) == 0)
         {

@@ -332,7 +332,7 @@ public abstract class inventoryScreen : Component
     protected void PlaySound(string clip)
         => (principalMenu.Alive() ? principalMenu.GetComponent<principalMenuManager>() : null)?.reproduceAudio(clip, 1f);
 
-    protected static string Number(int v) => v.ToString(CultureInfo.InvariantCulture);
+    protected static string Number(int v) => Amounts.Count(v);
 
     protected static string Gain(int v) => "+" + Number(v);
 

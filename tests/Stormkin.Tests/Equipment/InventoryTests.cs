@@ -108,7 +108,7 @@ public class InventoryTests
         var cost = m.ui.Get<Text>(EquipmentMenu.Info(slotType.weapon) + "/improve/prices/runes/value");
         Assert.Equal("12/30", cost.text);
         Assert.Equal(inventoryScreen.RuneShort, cost.color);
-        Assert.Equal("1800", m.ui.TextOf(EquipmentMenu.Info(slotType.weapon) + "/improve/prices/coins/value"));
+        Assert.Equal("1,800", m.ui.TextOf(EquipmentMenu.Info(slotType.weapon) + "/improve/prices/coins/value"));
         Assert.True(m.Shown(EquipmentMenu.Info(slotType.weapon) + "/improve/equipBloquer"));
         Assert.False(m.Shown(EquipmentMenu.Info(slotType.weapon) + "/upArrow"));
         Assert.Throws<InvalidOperationException>(() => m.Press(EquipmentMenu.Info(slotType.weapon) + "/improve"));

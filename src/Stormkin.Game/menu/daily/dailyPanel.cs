@@ -102,7 +102,7 @@ public sealed class dailyPanel : Component
         };
         SetShown(go, true);
         if (image != null) image.icon = icon;
-        if (label != null) label.text = "x" + quantity.ToString("#,0", CultureInfo.InvariantCulture);
+        if (label != null) label.text = Amounts.Times(quantity);
     }
 
     private static void SetShown(GameObject? go, bool shown)
