@@ -371,8 +371,9 @@ public static class Menu1Scene
         var best = canvas.AddPopup("newMaxLevelPanel", "lands_new_best_title", 640, 400).LocaliseTitle();
         QuietClose(best, hub);
         var bestBody = best.Body();
+        lands.newMaxLevelStars = new Image[3];
         for (var i = 0; i < 3; i++)
-            bestBody.AddIcon("star" + i, CommonIcons.Star).At(Align.Top, (i - 1) * 110, i == 1 ? 88 : 108, i == 1 ? 120 : 96, i == 1 ? 120 : 96);
+            lands.newMaxLevelStars[i] = bestBody.AddIcon("star" + i, CommonIcons.Star).At(Align.Top, (i - 1) * 110, i == 1 ? 88 : 108, i == 1 ? 120 : 96, i == 1 ? 120 : 96).GetComponent<Image>();
         var reached = bestBody.AddText("text", "", 28, UiTheme.TextGold).At(Align.Top, 0, 226, 560, 60);
         reached.bold = true;
         reached.wrap = true;
