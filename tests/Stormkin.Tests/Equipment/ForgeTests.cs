@@ -52,6 +52,12 @@ public class ForgeTests
         f.Press(ForgeRun.Grid + "/slot2");
         Assert.Equal("toadstool", f.forge.itemsToMix[0]);
         Assert.Equal(new[] { "bluePlant:3", "toadstool:2", "oldBone:2" }, f.Working());
+        // The picker closes on the pick and the ring marks where the ingredient went, for a moment.
+        Assert.False(f.Shown(ForgeRun.Items));
+        Assert.True(f.Shown($"{ForgeRun.Ring}/position1/picked"));
+        Assert.False(f.Shown($"{ForgeRun.Ring}/position3/picked"));
+        f.host.StepSeconds(menuForge.PickedSeconds + 0.2f);
+        Assert.False(f.Shown($"{ForgeRun.Ring}/position1/picked"));
         Assert.Equal(3, f.Stock("bluePlant"));
         Assert.Equal(3, f.Stock("toadstool"));
     }

@@ -316,6 +316,16 @@ public static class ForgeScreen
             icon.icon = EmptyPosition;
             icon.raycastTarget = false;
             forge.itemsToMixSprite.Add(icon);
+            // A gold ring that pops round the position an ingredient has just gone to.
+            var picked = at.AddImage("picked", UiTheme.TextGold).Fill(-10, -10, -10, -10);
+            picked.shape = ImageShape.Circle;
+            picked.fillMethod = FillMethod.Radial;
+            picked.fillAmount = 1f;
+            picked.ringWidth = 8f;
+            picked.raycastTarget = false;
+            picked.gameObject.AddComponent(new TimedShow { motion = ShowMotion.Pop, seconds = menuForge.PickedSeconds, hideAtEnd = true, realTime = false });
+            picked.gameObject.SetActive(false);
+            forge.pickedMarks.Add(picked.gameObject);
             var badge = at.AddPanel("number", Color.Hex("#0F1530E0"), 13, false).At(Align.TopLeft, -6, -6, 30, 30);
             badge.raycastTarget = false;
             badge.AddText("n", (i + 1).ToString(), 18, UiTheme.TextMuted).Fill(0, 0, 0, 2).bold = true;

@@ -49,6 +49,9 @@ public sealed class menuForge : Component
     public Icon? slotRecetaVacio;
     /// <summary>One cover per position, in position order: the first (incantation level) are hidden.</summary>
     public List<GameObject?> blockers = new();
+    /// <summary>One ring per position, in position order, that pops round it when an ingredient goes there.</summary>
+    public List<GameObject?> pickedMarks = new();
+    public const float PickedSeconds = 0.8f;
     public GameObject? itemsParent;
 
     public GameObject? panelIncantation, panelItemsSelect, popUpFaltanItems, fondoPopUps, rewardPanel, recipesPanel, talentsForgePanel, popUpNeedsGems;
@@ -157,6 +160,12 @@ public sealed class menuForge : Component
         incantationUIupdate();
         Show(panelIncantation, true);
         Show(panelItemsSelect, false);
+        // Back on the ring, the position that took the ingredient says so.
+        if (itemName != "" && mixSelectedSlot >= 1 && mixSelectedSlot <= pickedMarks.Count && pickedMarks[mixSelectedSlot - 1] is { } mark && mark.Alive())
+        {
+            mark.SetActive(false);
+            mark.SetActive(true);
+        }
     }
 
     /// <summary>Back from the item grid to the mix without choosing.</summary>
