@@ -114,9 +114,11 @@ public static class LevelScreens
         run.panelTempItems = strip.gameObject;
         run.showTempItemsAnim = strip.gameObject.AddComponent<Animator>();
 
-        var flash = hud.AddGroup("runeFlash").At(Align.Top, 0, 300, 120, 120);
+        // Under the coin counter, beside the loot it joins: never over the hero and his health bar.
+        var flash = hud.AddGroup("runeFlash").At(Align.TopLeft, 44, 100, 76, 76);
         var effect = flash.gameObject.AddComponent<efectoCobroCamara>();
         var holder = flash.gameObject.AddGroup("contenedorRunas").Fill();
+        holder.gameObject.AddComponent(new TimedShow { motion = ShowMotion.Pop, seconds = 0.5f, realTime = false });
         var glow = holder.gameObject.AddImage("glow", BattleTemplates.Gold.WithAlpha(0.35f)).Fill(-16, -16, -16, -16);
         glow.shape = ImageShape.Circle;
         glow.raycastTarget = false;
