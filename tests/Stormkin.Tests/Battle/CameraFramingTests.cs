@@ -83,6 +83,21 @@ public class CameraFramingTests
     }
 
     [Fact]
+    public void With_bands_over_the_top_and_the_bottom_the_box_is_framed_in_the_view_between_them()
+    {
+        var (host, framing, _) = Yard(new[] { new Vector3(0, 0, 0), new Vector3(10, 4, 0) }, inset: 0.25f, minimum: 1f);
+        using var _ = host;
+        framing.bottomInset = 0.25f;
+        host.Step(60);
+        var cam = framing.GetComponent<Camera>()!;
+        Assert.Equal(8f, cam.orthographicSize, 3);
+        Assert.Equal(2f, cam.transform.position.Y, 3);
+        // The box (from -2 to 6 with its padding) fills the half of the view the bands leave.
+        Assert.Equal(0.75f, cam.WorldToViewportPoint(new Vector3(5, 6, 0)).Y, 3);
+        Assert.Equal(0.25f, cam.WorldToViewportPoint(new Vector3(5, -2, 0)).Y, 3);
+    }
+
+    [Fact]
     public void With_no_target_left_the_camera_stays_as_it_is()
     {
         var (host, framing, targets) = Yard(Array.Empty<Vector3>());
