@@ -142,4 +142,18 @@ public class CameraFramingTests
         Assert.True(controller.anim.TimesTriggered(camaraAnimController.VibrateTrigger) >= 1);
         Assert.True(cam.isShaking);
     }
+
+    [Fact]
+    public void The_level_camera_frames_what_the_hero_shoots_at_however_far()
+    {
+        using var r = LevelRun.Start(new LevelLayout { blocks = { LevelRun.Block((12, 14)), LevelRun.Block() } });
+        var framing = Camera.Main(r.world)!.GetComponent<CamerOrthoSizeManager>()!;
+        var far = r.world.CreateObject("farTarget", r.hero.transform.position + new Vector3(0, 0, 30));
+        r.hero.enemyTarget = far;
+        r.host.Step(1);
+        Assert.Contains(far.transform, framing.targets);
+        far.SetActive(false);
+        r.host.Step(1);
+        Assert.DoesNotContain(far.transform, framing.targets);
+    }
 }
