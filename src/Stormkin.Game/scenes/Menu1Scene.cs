@@ -117,7 +117,7 @@ public static class Menu1Scene
         var badge = bar.AddPanel("heroBadge", UiTheme.PanelHeader, 30, false).At(Align.Left, 0, 0, 232, 58);
         badge.borderColor = UiTheme.InsetBorder;
         badge.AddIcon("icon", CommonIcons.Crown).At(Align.Left, -8, -2, 70, 70);
-        badge.AddText("label", "menu_xp", 20, UiTheme.TextMuted, Align.Left).At(Align.Left, 62, 0, 58, 40).Localise().Fitted(14).bold = true;
+        badge.AddText("label", "menu_xp", 20, UiTheme.TextMuted, Align.Left).At(Align.Left, 62, 0, 54, 40).Localise().Fitted(11).bold = true;
         hub.experienceText = CounterText(badge, 124, 100);
 
         hub.coins = Counter(bar, "coins", CurrencyIcons.Coin, HeaderCoinsX, 136);
