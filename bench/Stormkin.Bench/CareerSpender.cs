@@ -258,7 +258,7 @@ internal sealed class CareerSpender
             Of("weapons", EquipmentKinds.Owned(slotType.weapon).Count, weaponsDataManager.s_instance?.Records.Count ?? 0),
             Of("shields", EquipmentKinds.Owned(slotType.shield).Count, armorDataManager.s_instance?.Records.Count ?? 0),
             Of("pets", EquipmentKinds.Owned(slotType.pet).Count, petsDataManager.s_instance?.Records.Count ?? 0),
-            Of("accessories", EquipmentKinds.Owned(slotType.helm).Count + EquipmentKinds.Owned(slotType.cloth).Count + EquipmentKinds.Owned(slotType.acc1).Count, accesoriesDataManager.s_instance?.Records.Count ?? 0)));
+            Of("accessories", EquipmentKinds.Owned(slotType.helm).Count + EquipmentKinds.Owned(slotType.cloth).Count + EquipmentKinds.Owned(slotType.acc1).Count, accesoriesDataManager.s_instance?.Records.Count ?? 0));
     }
 
     public string Summary() => string.Join(", ", _counts.OrderBy(kv => kv.Key).Select(kv => kv.Key + " " + kv.Value.ToString(CultureInfo.InvariantCulture)));
