@@ -23,7 +23,8 @@ namespace Stormkin.Bench;
 /// (no god mode, no revive), and between runs the profile is spent as a sensible player spends
 /// it, without buying anything for money (see <see cref="CareerSpender"/>). The wall clock moves
 /// with the runs and with the waits for energy, so the gifts, chests and refills come due as they
-/// would for a player who comes back whenever energy is full enough to play. Deterministic per seed.
+/// would for a player who plays up to a number of runs a day (waiting for energy when it runs
+/// short) and comes back the next day. Deterministic per seed.
 /// Prints one line per land: runs to the first win, the hero then, what a run paid on average,
 /// the unspent balances and the days it took.
 /// </summary>
@@ -33,14 +34,28 @@ public static class CareerBench
     {
         var seeds = args.Length > 0 ? ParseSeeds(args[0]) : new[] { 1, 2, 3 };
         var runs = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 60;
+        var perDay = args.Length > 2 && args[2] != "-v" ? int.Parse(args[2], CultureInfo.InvariantCulture) : 8;
         var verbose = args.Contains("-v");
-        foreach (var seed in seeds)
+        // Each career is one world on its own thread (the current world is per thread), a few at a time.
+        var reports = new string[seeds.Length];
+        var total = Stopwatch.StartNew();
+        using var gate = new SemaphoreSlim(Math.Max(1, Math.Min(4, Environment.ProcessorCount / 2)));
+        var threads = seeds.Select((seed, i) => new Thread(() =>
         {
-            var sw = Stopwatch.StartNew();
-            var career = new Career(seed) { verbose = verbose };
-            career.Play(runs);
-            Console.WriteLine(career.Report(sw.Elapsed));
-        }
+            gate.Wait();
+            try
+            {
+                var sw = Stopwatch.StartNew();
+                var career = new Career(seed) { verbose = verbose, runsPerDay = perDay };
+                career.Play(runs);
+                reports[i] = career.Report(sw.Elapsed);
+            }
+            finally { gate.Release(); }
+        }, 64 * 1024 * 1024)).ToList();
+        foreach (var t in threads) t.Start();
+        foreach (var t in threads) t.Join();
+        foreach (var r in reports) Console.WriteLine(r);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"career: {seeds.Length} seeds in {total.Elapsed.TotalSeconds:0} s"));
         return 0;
     }
 
@@ -68,7 +83,6 @@ internal sealed class Career
     private readonly int _seed;
     private readonly List<LandRecord> _lands = new();
     private int _runs, _stuck, _logSeen, _lastWinRun;
-    private TimeSpan _waited;
 
     public Career(int seed)
     {
@@ -92,6 +106,10 @@ internal sealed class Career
     private readonly DateTime _started;
     /// <summary>Prints a line for every run.</summary>
     public bool verbose;
+    /// <summary>Runs in a day's sessions; then the player comes back the next day.</summary>
+    public int runsPerDay = 8;
+    private int _runsToday;
+    private DateTime _dayStarted;
     private World W { get { _host.World.MakeCurrent(); return _host.World; } }
     private gameDataManager Profile { get { W.MakeCurrent(); return gameDataManager.s_instance!; } }
 
@@ -105,8 +123,11 @@ internal sealed class Career
 
     public void Play(int maxRuns)
     {
+        _dayStarted = _host.Clock.UtcNow;
         for (var r = 0; r < maxRuns; r++)
         {
+            if (_runsToday >= runsPerDay) NextDay();
+            _runsToday++;
             _spender.Spend();
             WaitForEnergy();
             _spender.Spend();
@@ -116,7 +137,7 @@ internal sealed class Career
             if (rec == null) { rec = new LandRecord { land = land, runsBeforeTries = _runs }; _lands.Add(rec); }
             var (won, coins, runes, sub) = PlayOne(land);
             _runs++;
-            if (verbose) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  run {_runs} land {land} {(won ? "won" : "lost")} at {sub} coins {coins} runes {runes} | {_spender.Hero()} | {_spender.Balances()}"));
+            if (verbose) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  seed {_seed} run {_runs} land {land} {(won ? "won" : "lost")} at {sub} coins {coins} runes {runes} | {_spender.Hero()} | {_spender.Balances()}"));
             rec.runs++;
             rec.coins += coins;
             rec.runes += runes;
@@ -138,6 +159,17 @@ internal sealed class Career
         }
     }
 
+    /// <summary>The day's play is over: the player comes back a day after the day's first session began.</summary>
+    private void NextDay()
+    {
+        var next = _dayStarted.AddDays(1);
+        var now = _host.Clock.UtcNow;
+        if (next > now) _host.AdvanceClock(next - now);
+        _dayStarted = _host.Clock.UtcNow;
+        _runsToday = 0;
+        _host.Step(2);
+    }
+
     /// <summary>While the energy is short of a run, the player comes back when the next refill is due.</summary>
     private void WaitForEnergy()
     {
@@ -146,7 +178,6 @@ internal sealed class Career
         while (Profile.getEnergyValue() < lands.energyPlayCost && guard++ < 200)
         {
             _host.AdvanceClock(TimeSpan.FromMinutes(10));
-            _waited += TimeSpan.FromMinutes(10);
             _host.Step(2);
         }
     }
