@@ -12,11 +12,13 @@ var all = new Dictionary<string, Func<BenchResult>>(StringComparer.OrdinalIgnore
     ["world"] = WorldBench.Run,
     ["enemies"] = EnemiesBench.Run,
     ["store"] = StoreBench.Run,
+    ["land"] = LandBench.Run,
 };
-var names = args.Length == 0 ? all.Keys.ToArray() : args;
+var names = args.Length == 0 ? all.Keys.Append("sound").ToArray() : args;
 foreach (var n in names)
 {
-    if (!all.TryGetValue(n, out var run)) { Console.Error.WriteLine($"unknown benchmark {n}; have: {string.Join(", ", all.Keys)}"); return 2; }
+    if (n.Equals("sound", StringComparison.OrdinalIgnoreCase)) { Console.WriteLine(SoundBench.Run(CoinShower.Asked(), CoinShower.Requests(), CoinShower.Music())); continue; }
+    if (!all.TryGetValue(n, out var run)) { Console.Error.WriteLine($"unknown benchmark {n}; have: {string.Join(", ", all.Keys)}, sound"); return 2; }
     Console.WriteLine(run().ToString());
 }
 return 0;

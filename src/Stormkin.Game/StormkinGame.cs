@@ -4,6 +4,8 @@ using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
 using Stormkin.Game.Battle;
 using Stormkin.Game.Battle.Allies;
+using Stormkin.Game.Battle.Generator;
+using Stormkin.Game.Battle.Scenery;
 using Stormkin.Game.Enemies;
 using Stormkin.Game.Equipment.Loot;
 using Stormkin.Game.Menu.Wheels;
@@ -33,9 +35,12 @@ public static class StormkinGame
         CreatureTemplates.Register(world);
         LootTemplates.Register(world);
         EnemyTemplates.Register(world);
+        GeneratorTemplates.Register(world);
+        SceneryTemplates.Register(world);
         WheelTemplates.Register(world);
         CompanionTemplates.Register(world);
         SceneCatalog.RegisterAll(world);
+        Profile.SoundTable.Install(world);
         // The store keeps every change and retries; the player hears once that progress is not being saved.
         world.SaveStartedFailing += () => world.Toast(Lang.Get(world, SaveFailingText), 6f);
     }

@@ -168,7 +168,7 @@ public static class Program
 
     private static int Run(World world, CommandLine cl, SynthSoundSink? synth)
     {
-        var input = new DesktopInput();
+        var input = new DesktopInput(world.Log);
         var stepper = new FixedStepper();
         using var renderer = new Renderer(world);
         var fixedRun = cl.frames.HasValue;   // --frames: exactly one fixed frame per drawn frame, repeatable
@@ -191,11 +191,12 @@ public static class Program
                 }
             }
 
-            var steps = fixedRun ? 1 : background ? 0 : stepper.Advance(Raylib.GetFrameTime());
+            var frameTime = Raylib.GetFrameTime();
+            var steps = fixedRun ? 1 : background ? 0 : stepper.Advance(frameTime);
             for (var i = 0; i < steps; i++)
             {
                 input.FeedOneFrame(world);
-                world.Step();
+                world.Step(frameTime);
                 frames++;
                 if (world.quitRequested) break;
             }

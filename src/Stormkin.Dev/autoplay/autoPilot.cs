@@ -262,7 +262,8 @@ public sealed class autoPilot
         if (physics == null) return false;
         physics.OverlapCircle(here, coinWait, _near, hitTriggers: true, ignore: hero);
         var any = false;
-        foreach (var c in _near) any |= c.GetComponent<coin>() != null;
+        // Only coins that have seen the hero fly in; a stack or a row lying further off never comes.
+        foreach (var c in _near) any |= c.GetComponent<coin>() is { playerDetected: true };
         _near.Clear();
         return any;
     }

@@ -3,10 +3,16 @@ using Stormkin.Game.Battle;
 
 namespace Stormkin.Dev.Directors;
 
-/// <summary>Carries the hero of a land to one of its blocks (he cannot be hurt there) and, 4 s later, repairs the block's towers and bridges.</summary>
+/// <summary>
+/// Carries the hero of a land to one of its blocks, or a spare sub-level put in its place (he
+/// cannot be hurt there), and, 4 s later, repairs the block's towers and bridges (and clears a
+/// spare sub-level of its enemies, so its portal opens).
+/// </summary>
 public sealed class landVisitDirector : Component
 {
     public int block = 1;
+    /// <summary>A spare sub-level (by name) put in at the block's place on the way; "" for none.</summary>
+    public string spare = "";
     /// <summary>Frames after arriving when the block's towers and bridges are repaired.</summary>
     public int repairAt = 160;
     private int _frames;
@@ -21,6 +27,11 @@ public sealed class landVisitDirector : Component
         {
             hero.habilitarModoDios();
             var last = System.Math.Min(block, chain.getLastLevelNumber());
+            if (spare.Length > 0)
+            {
+                if (world.FindAny(spare) is { } level) chain.reemplaceLevel(level, last - 1);
+                else Debug.Log($"visit: the land has no {spare}; block {last} is visited as it is.");
+            }
             while (chain.actualLevel < last)
             {
                 var entry = chain.getNextInitPosition();
@@ -32,6 +43,8 @@ public sealed class landVisitDirector : Component
         {
             foreach (var t in sub.GetComponentsInChildren<towerDefence>()) t.count = t.totalReapirValue;
             foreach (var b in sub.GetComponentsInChildren<bridges>()) b.count = b.totalReapirValue;
+            // A spare sub-level is cleared too, so its portal opens and the camera takes in the block.
+            if (spare.Length > 0) sub.destroyAllLevelEnemies();
         }
     }
 }

@@ -24,25 +24,19 @@ public static class EnemiesTestScene
     public const string MonsterLayout = "dev/levels/monster-test.json";
     public const string HazardsLayout = "dev/levels/hazards-test.json";
 
-    /// <summary>How far ahead of the usual framing the monster's yard looks, so the banner leaves the monster in view.</summary>
-    public static readonly Vector3 MonsterLookAhead = new(0, 0, 4f);
-
     public static void Register(World w)
     {
-        w.Scenes.Register(Name, world => Build(world, FightLayout, Vector3.Zero));
-        w.Scenes.Register(MonsterName, world => Build(world, MonsterLayout, MonsterLookAhead));
-        w.Scenes.Register(HazardsName, world => Build(world, HazardsLayout, Vector3.Zero));
+        w.Scenes.Register(Name, world => Build(world, FightLayout));
+        w.Scenes.Register(MonsterName, world => Build(world, MonsterLayout));
+        w.Scenes.Register(HazardsName, world => Build(world, HazardsLayout));
     }
 
-    public static void Build(World w, string layout, Vector3 lookAhead)
+    /// <summary>The yard of a layout, with an armed hero; the level camera frames the monster with him where there is one.</summary>
+    public static void Build(World w, string layout)
     {
         PersistentServices.Ensure(w);
         level_enemys_data.Create(w, level_enemys_data.ContentPath(1));
         var run = LevelScene.Build(w, LevelLayout.Load(w, layout));
         run.gameObject.AddComponent<armHero>();
-        var cam = w.FindAny("Main Camera")?.GetComponent<Camera>();
-        if (cam == null) return;
-        cam.followOffset += lookAhead;
-        cam.transform.position += lookAhead;
     }
 }

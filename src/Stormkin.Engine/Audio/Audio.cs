@@ -63,19 +63,24 @@ public sealed class AudioSource : Component
     protected override void OnEnable() { if (playOnAwake && !string.IsNullOrEmpty(clip)) Play(); }
     protected override void OnDisable() => Stop();
 
+    /// <summary>Plays the source's clip: a loop goes on until stopped; a clip that does not loop is limited as a one-shot.</summary>
     public void Play()
     {
         if (string.IsNullOrEmpty(clip)) return;
+        if (!loop && !world.SoundLimits.Allow(clip, world.Time.unscaledTimeD)) return;
         isPlaying = loop;
         world.Audio.Play(_id, clip, Effective, loop);
     }
 
     public void Play(string clipName) { clip = clipName; Play(); }
 
+    /// <summary>Plays a clip once over whatever plays; a copy beyond the clip's limits (<see cref="SoundLimits"/>) is not played.</summary>
     public void PlayOneShot(string clipName, float volumeScale = 1f)
     {
         if (string.IsNullOrEmpty(clipName) || _mute) return;
-        world.Audio.PlayOneShot(_id, clipName, Math.Clamp(_volume * volumeScale, 0f, 1f));
+        var volume = Math.Clamp(_volume * volumeScale, 0f, 1f);
+        if (volume <= 0f || !world.SoundLimits.Allow(clipName, world.Time.unscaledTimeD)) return;
+        world.Audio.PlayOneShot(_id, clipName, volume);
     }
 
     public void Stop()

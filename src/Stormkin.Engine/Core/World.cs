@@ -101,6 +101,9 @@ public sealed class World : IDisposable
     public Preferences Prefs { get; }
     public GameLog Log { get; }
     public ISoundSink Audio { get; set; }
+
+    /// <summary>How often each one-shot clip may start and how many copies may sound at once (applied before <see cref="Audio"/>).</summary>
+    public SoundLimits SoundLimits { get; } = new();
     public MainThreadQueue MainThread { get; }
     public TextAssets Assets { get; }
     public TemplateRegistry Templates { get; }
@@ -477,10 +480,13 @@ public sealed class World : IDisposable
     // ---------------------------------------------------------------- the frame
 
     /// <summary>Runs one fixed frame of 1/40 s. The input for it must already be in <see cref="Input"/>.</summary>
-    public void Step()
+    public void Step() => Step(null);
+
+    /// <summary>Runs one fixed frame that stands for realFrameSeconds of real time (the desktop's drawn-frame time); null reads it off the clock.</summary>
+    public void Step(float? realFrameSeconds)
     {
         s_current = this;
-        Time.BeginFrame();
+        Time.BeginFrame(Clock.Elapsed, realFrameSeconds);
         inFrame = true;
         try
         {

@@ -137,7 +137,9 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost ClickAt(Vector2 pixels, MouseButton b = MouseButton.Left)
     {
         _frame.mousePosition = pixels;
-        _frame.mouseClicked[(int)b] = true;
+        _frame.mousePressed[(int)b] = _frame.mouseReleased[(int)b] = true;
+        _frame.mousePressPosition[(int)b] = _frame.mouseReleasePosition[(int)b] = pixels;
+        _frame.mouseHeld[(int)b] = false;
         return this;
     }
 

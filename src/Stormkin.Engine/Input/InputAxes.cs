@@ -58,7 +58,7 @@ public sealed class InputAxes : WorldSystem
         if (!_dragging && held && input.GetMouseButtonDown(MouseButton.Left) && !input.pointerOverUi)
         {
             _dragging = true;
-            _origin = input.mousePosition;
+            _origin = input.GetMousePressPosition(MouseButton.Left);
         }
         if (_dragging && !held) _dragging = false;
         if (_dragging)

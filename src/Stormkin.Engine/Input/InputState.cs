@@ -28,8 +28,11 @@ public sealed class InputState
     private readonly bool[] _mouseHeld = new bool[3];
     private readonly bool[] _mouseDown = new bool[3];
     private readonly bool[] _mouseUp = new bool[3];
+    private readonly Vector2[] _pressAt = new Vector2[3];
+    private readonly Vector2[] _releaseAt = new Vector2[3];
     private bool _backTaken;
 
+    /// <summary>Where the pointer is at the end of the frame's events.</summary>
     public Vector2 mousePosition { get; private set; }
     public float mouseWheel { get; private set; }
 
@@ -70,6 +73,12 @@ public sealed class InputState
     public bool GetMouseButtonDown(int b) => b is >= 0 and < 3 && _mouseDown[b];
     public bool GetMouseButtonUp(int b) => b is >= 0 and < 3 && _mouseUp[b];
 
+    /// <summary>Where the pointer was when the button went down this frame (the frame's pointer when it did not).</summary>
+    public Vector2 GetMousePressPosition(MouseButton b) => _pressAt[(int)b];
+
+    /// <summary>Where the pointer was when the button went up this frame (the frame's pointer when it did not).</summary>
+    public Vector2 GetMouseReleasePosition(MouseButton b) => _releaseAt[(int)b];
+
     /// <summary>Named buttons: "Fire1" is the left mouse button.</summary>
     public bool GetButton(string name) => name == "Fire1" && _mouseHeld[0];
     public bool GetButtonDown(string name) => name == "Fire1" && _mouseDown[0];
@@ -102,9 +111,11 @@ public sealed class InputState
         {
             var was = _mouseHeld[i];
             var now = f.mouseHeld[i];
-            _mouseDown[i] = (!was && now) || f.mouseClicked[i];
-            _mouseUp[i] = (was && !now) || (f.mouseClicked[i] && !now);
+            _mouseDown[i] = f.mousePressed[i] || (!was && now);
+            _mouseUp[i] = f.mouseReleased[i] || (was && !now);
             _mouseHeld[i] = now;
+            _pressAt[i] = f.mousePressed[i] ? f.mousePressPosition[i] : f.mousePosition;
+            _releaseAt[i] = f.mouseReleased[i] ? f.mouseReleasePosition[i] : f.mousePosition;
         }
         mousePosition = f.mousePosition;
         mouseWheel = f.mouseWheel;
@@ -123,9 +134,16 @@ public sealed class InputFrame
 {
     public readonly List<Key> pressed = new();
     public readonly List<Key> released = new();
+    /// <summary>Whether each button is down at the end of the frame's events.</summary>
     public readonly bool[] mouseHeld = new bool[3];
-    /// <summary>A press and release that both happened since the last frame.</summary>
-    public readonly bool[] mouseClicked = new bool[3];
+    /// <summary>The button went down in this frame (it may be up again by its end: a quick click).</summary>
+    public readonly bool[] mousePressed = new bool[3];
+    /// <summary>The button went up in this frame.</summary>
+    public readonly bool[] mouseReleased = new bool[3];
+    /// <summary>Where the pointer was at the press and at the release of this frame.</summary>
+    public readonly Vector2[] mousePressPosition = new Vector2[3];
+    public readonly Vector2[] mouseReleasePosition = new Vector2[3];
+    /// <summary>Where the pointer is at the end of the frame's events.</summary>
     public Vector2 mousePosition;
     public float mouseWheel;
     public readonly System.Text.StringBuilder typed = new();
@@ -138,6 +156,7 @@ public sealed class InputFrame
     {
         pressed.Clear(); released.Clear(); typed.Clear();
         mouseWheel = 0;
-        Array.Clear(mouseClicked);
+        Array.Clear(mousePressed);
+        Array.Clear(mouseReleased);
     }
 }

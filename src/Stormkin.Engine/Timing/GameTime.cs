@@ -31,10 +31,22 @@ public sealed class GameTime
     public float timeSinceLevelLoad => (float)(timeD - _levelLoadTime);
 
     private double _levelLoadTime;
+    private TimeSpan _lastElapsed;
 
-    internal void BeginFrame()
+    /// <summary>
+    /// Real seconds the frame stood for: on the desktop the time between two drawn frames (shared
+    /// by the fixed frames run for one drawn frame), so it says how fast the game really draws;
+    /// headless, the monotonic time the clock moved since the frame before (0 when it did not).
+    /// Never negative.
+    /// </summary>
+    public float realDeltaTime { get; private set; }
+
+    internal void BeginFrame(TimeSpan elapsed, float? realFrameSeconds)
     {
         if (frameCount > 0) timeD += FrameSecondsD * _timeScale;
+        var real = realFrameSeconds ?? (frameCount > 0 ? (float)(elapsed - _lastElapsed).TotalSeconds : 0f);
+        realDeltaTime = real > 0f && !float.IsNaN(real) ? real : 0f;
+        _lastElapsed = elapsed;
         frameCount++;
     }
 

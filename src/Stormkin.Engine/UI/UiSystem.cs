@@ -430,11 +430,15 @@ public sealed class UiSystem : WorldSystem
         var down = input.GetMouseButtonDown(MouseButton.Left);
         var up = input.GetMouseButtonUp(MouseButton.Left);
         var held = input.GetMouseButton(MouseButton.Left);
+        // A press is hit-tested where the pointer was when it went down, a release where it came
+        // up: a click made the instant the pointer jumped onto a button lands on that button.
+        var pressAt = input.GetMousePressPosition(MouseButton.Left);
+        var releaseAt = input.GetMouseReleasePosition(MouseButton.Left);
         _lastDispatched = null;
         if (_syntheticClick is { } click)
         {
             _syntheticClick = null;
-            pos = click;
+            pos = pressAt = releaseAt = click;
             down = up = true;
             held = false;
         }
@@ -443,10 +447,11 @@ public sealed class UiSystem : WorldSystem
         var hitSel = hit >= 0 ? _entries[hit].selectable : null;
         _hover = hitSel != null && hitSel.interactable ? hitSel : null;
 
-        if (down) BeginPress(hit, pos);
+        var pressHit = down ? (pressAt == pos ? hit : HitTest(pressAt)) : -1;
+        if (down) BeginPress(pressHit, pressAt);
         if (_pressActive && held && !down) Drag(pos);
-        var overUi = hit >= 0 || (_pressActive && _pressOnUi);
-        if (up && _pressActive) EndPress(pos);
+        var overUi = hit >= 0 || pressHit >= 0 || (_pressActive && _pressOnUi);
+        if (up && _pressActive) EndPress(releaseAt);
 
         if (input.mouseWheel != 0f && hit >= 0 && _entries[hit].scroll is { } wheelScroll)
         {

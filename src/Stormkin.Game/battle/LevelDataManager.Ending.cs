@@ -22,6 +22,8 @@ public sealed partial class LevelDataManager
     public void incrementDeathInstance()
     {
         if (runEnded) return;
+        // The death comes before the level-up choice: one open as the hero falls waits for a revive.
+        PutBackLevelUp();
         StartCoroutine(managePopUpDeath());
     }
 
@@ -57,6 +59,7 @@ public sealed partial class LevelDataManager
 
     private void Lose()
     {
+        pendingLevelUps = 0;
         FirebaseEventsManager.s_instance?.sendEvent((Scenes.activeSceneName ?? "") + "_lose", "level", CurrentSubLevel);
         // The payout closes the run's books, the level backup with them.
         pushLootToResources();
@@ -187,6 +190,9 @@ public sealed partial class LevelDataManager
     {
         if (winOneTime || deathInstance >= 2 || (popUpDisplayed && !playerWinTheLand)) return;
         winOneTime = true;
+        // The win comes before the level-up choice: one open or waiting is dropped with the run.
+        Show(playerLevelUpUI, false);
+        pendingLevelUps = 0;
         if (winWorldNameText != null) winWorldNameText.text = soyLevelTutorial ? Lang.Get(world, "tutorial") : worldName;
         popUpDisplayed = true;
         playerWinTheLand = true;

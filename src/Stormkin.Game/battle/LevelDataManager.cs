@@ -70,6 +70,8 @@ public sealed partial class LevelDataManager : Component, IKVListener
     /// <summary>The run's one revive has been used.</summary>
     public bool reanimated;
     public float count;
+    /// <summary>Levels gained whose choice has not opened yet (see <see cref="CanOpenLevelUp"/>): each opens in turn once play can take it; a run that ends drops them.</summary>
+    public int pendingLevelUps;
 
     // Declared for the scene's editor data; no operation reads them.
     public float playerHealth;
@@ -163,7 +165,8 @@ public sealed partial class LevelDataManager : Component, IKVListener
     /// Adds in-run level progress. Reaching the threshold gains one level (whatever the surplus),
     /// opens the level-up choice and stops game time; at 3, 6, 9, 12, 15 and 18 the threshold
     /// grows by its share, multiplied in single precision and truncated. At the cap progress
-    /// keeps adding up and nothing opens.
+    /// keeps adding up and nothing opens. A level gained while its choice cannot open (see
+    /// <see cref="CanOpenLevelUp"/>) is kept, and its choice opens once it can.
     /// </summary>
     public void playerLevelUpdate(int value)
     {
@@ -173,11 +176,59 @@ public sealed partial class LevelDataManager : Component, IKVListener
         if (playerLevelNumber >= playerSkillLevLimit) return;
         playerLevelNumber += 1;
         playerInterLevel -= pLevelMaxNumber;
-        Show(playerLevelUpUI, true);
         if (incrLimitPercent > 0f && playerLevelNumber is 3 or 6 or 9 or 12 or 15 or 18)
             pLevelMaxNumber += Mathf.Trunc(incrLimitPercent * pLevelMaxNumber);
+        if (CanOpenLevelUp) OpenLevelUp();
+        else if (!runEnded) pendingLevelUps++;
+    }
+
+    /// <summary>The level-up choice is on screen.</summary>
+    public bool levelUpOpen => playerLevelUpUI != null && playerLevelUpUI.activeSelf;
+
+    /// <summary>
+    /// Whether a level-up choice may open now. The run's screens settle in one order, whatever
+    /// frame their causes fall on: the end of the run (loss, win) first, then a fallen hero's
+    /// death and revive offer, then the level-up choices one at a time. So no choice opens while
+    /// the hero is down or dying, while the revive offer, the lose or the win screen is up, while
+    /// the pause screen is, or over another choice; it waits, and opens after a revive (or after
+    /// the choice or pause before it). A companion's panel or the wheel opened first is answered
+    /// first: the choice opens under it and time stays stopped until both are answered.
+    /// </summary>
+    public bool CanOpenLevelUp => !popUpDisplayed && !runEnded && !isPaused && !levelUpOpen && PlayerManager.s_intance?.playerDeath != true;
+
+    private void OpenLevelUp()
+    {
+        Show(playerLevelUpUI, true);
         Time.timeScale = 0f;
     }
+
+    /// <summary>
+    /// Puts an open level-up choice back among the waiting ones (the hero fell over it): its
+    /// level is kept and the choice opens again after a revive; time runs again for the death.
+    /// </summary>
+    private void PutBackLevelUp()
+    {
+        if (!levelUpOpen) return;
+        Show(playerLevelUpUI, false);
+        pendingLevelUps++;
+        resumePlay();
+    }
+
+    /// <summary>
+    /// Lets game time run again after an in-play panel closed (the level-up choice, a
+    /// companion's panel, the wheel), unless something still holds it stopped: the pause screen,
+    /// a level-up choice (other than the one answering, <paramref name="answeringLevelUp"/>), a
+    /// companion's panel or the wheel, or the revive offer, the lose or the win screen.
+    /// </summary>
+    public void resumePlay(bool answeringLevelUp = false)
+    {
+        if (isPaused || (!answeringLevelUp && levelUpOpen) || endScreenUp) return;
+        if (world.Live<Allies.PanelHold>().Count > 0) return;
+        ingameTimePlay();
+    }
+
+    /// <summary>The revive offer, the lose or the win screen is up (game time stays stopped under them).</summary>
+    public bool endScreenUp => (canvasLose != null && canvasLose.activeSelf) || (canvasWin != null && canvasWin.activeSelf);
 
     public void sonidoObtieneRecurso()
     {
@@ -226,6 +277,11 @@ public sealed partial class LevelDataManager : Component, IKVListener
     protected override void Update()
     {
         levelBarUpdate();
+        if (pendingLevelUps > 0 && CanOpenLevelUp)
+        {
+            pendingLevelUps--;
+            OpenLevelUp();
+        }
         if (deathInstance == 1 && !reanimated) ReviveCountdown();
         BackKey();
     }

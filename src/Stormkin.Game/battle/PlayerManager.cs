@@ -6,6 +6,7 @@ using Stormkin.Engine.Input;
 using Stormkin.Engine.Physics;
 using Stormkin.Engine.Rendering;
 using Stormkin.Engine.Timing;
+using Stormkin.Game.Battle.Scenery;
 using Stormkin.Game.Enemies;
 using Stormkin.Game.Equipment;
 using Stormkin.Game.Profile;
@@ -338,9 +339,13 @@ public sealed class PlayerManager : Component, ITriggerStay
         if (!other.CompareTag(subLevel.PortalTag) || !other.gameObject.activeInHierarchy) return;
         // A fallen hero lying in an open portal goes nowhere: the revive offer or the loss decides.
         if (playerDeath) return;
-        disableAll = true;
-        Camera.Main(world)?.Shake();
         var chain = levelsContainer.s_instance;
+        // Only the current sub-level's portal carries him on: after a restore the emptied sub-level
+        // stays on behind him, and its portal must not carry him a second time in the same step.
+        var current = chain?.currentSubLevel;
+        if (current != null && current.portal != null && current.portal != other.gameObject) return;
+        disableAll = true;
+        camaraAnimController.Vibrate(world);
         if (chain == null || chain.isLandFinished())
         {
             LevelDataManager.s_instance?.playerWinAllTheLevel();

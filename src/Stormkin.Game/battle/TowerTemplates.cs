@@ -48,6 +48,16 @@ public static class TowerTemplates
         t.Register(Tower, BuildTower);
     }
 
+    /// <summary>A tower template of the usual name whose towers have their own reach (a squared distance), repair time and coins.</summary>
+    public static Template Configured(float reach, float repairSeconds, int coins) => new(Tower, go =>
+    {
+        BuildTower(go);
+        var tower = go.GetComponent<towerDefence>()!;
+        tower.totalReapirValue = repairSeconds;
+        tower.cantidadCoins = coins;
+        if (tower.towCannon != null) tower.towCannon.maxAttackDistance = reach;
+    });
+
     /// <summary>A glowing shot with a short trail: a trigger on the hero's bullet layer that meets enemy bodies only.</summary>
     private static void BuildBullet(GameObject go)
     {

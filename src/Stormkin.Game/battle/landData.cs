@@ -28,6 +28,9 @@ public sealed class landData
     /// <summary>How many sub-levels the land has (shown as the maximum).</summary>
     public int subLevelsMaxNum;
 
+    /// <summary>The land's own background music in battle (a looping clip).</summary>
+    public string music = "";
+
     [JsonIgnore] public string bestKey => landRealNam + BestSuffix;
     [JsonIgnore] public string unlockKey => landName + UnlockSuffix;
 

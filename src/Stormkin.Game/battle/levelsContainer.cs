@@ -204,11 +204,21 @@ public sealed class levelsContainer : Component
         PlayerManager.s_intance?.recuperateBackupState();
     }
 
-    /// <summary>Puts a special sub-level in place of the one at a list position (0-based), except at the fixed places.</summary>
+    /// <summary>
+    /// Puts a special sub-level in place of the one at a list position (0-based), except at the
+    /// fixed places and outside the list. The running sub-level and those before it are never
+    /// replaced (one line in the log): the chain switches off what it switched on, so a
+    /// replaced running sub-level would stay on beside the next one.
+    /// </summary>
     public void reemplaceLevel(GameObject extraLevel, int levelNumber)
     {
         var list = subLevelsDB.list;
         if (levelNumber < 0 || levelNumber >= list.Count || Array.IndexOf(FixedPositions, levelNumber) >= 0) return;
+        if (levelNumber < actualLevel)
+        {
+            Debug.Log($"No se reemplaza el sub-nivel {levelNumber + 1}. / Sub-level {levelNumber + 1} is already played or running (the current one is {actualLevel}); {extraLevel.name} does not take its place.");
+            return;
+        }
         list[levelNumber].levelObject = extraLevel;
     }
 

@@ -9,6 +9,7 @@ using Stormkin.Engine.Rendering;
 using Stormkin.Engine.Timing;
 using Stormkin.Engine.UI;
 using Stormkin.Game.Battle;
+using Stormkin.Game.Battle.Scenery;
 
 namespace Stormkin.Game.Enemies;
 
@@ -287,7 +288,7 @@ public sealed class monster01 : Component, IShotReceiver, ITriggerEnter, ITrigge
             yield return Wait03;
             // Volleys still to come when the monster died are not fired.
             if (death) yield break;
-            Camera.Main(world)?.Shake(0.35f, 0.55f);
+            camaraAnimController.Vibrate(world);
             var b = 0f;
             if (v > 0 && aleatDirection)
             {

@@ -40,12 +40,21 @@ public static class LandScene
         w.Scenes.Register(Tutorial, sw => Build(sw, Tutorial));
     }
 
+    /// <summary>The land's battle music: its catalogue record's; the first land's for the alternative first land and the tutorial (both in its meadows); none for an unknown scene.</summary>
+    public static string MusicOf(World w, string sceneName)
+    {
+        var lands = LandsCatalog.Load(w, report: false).list;
+        var land = lands.FirstOrDefault(l => l.sceneName == sceneName)
+            ?? (sceneName is AlternativeFirstLand or Tutorial ? lands.FirstOrDefault(l => l.landNumber == 1) : null);
+        return land?.music ?? "";
+    }
+
     public static LevelDataManager Build(World w, string sceneName)
     {
         PersistentServices.Ensure(w);
         var layout = LevelLayout.Load(w, LayoutPath(sceneName));
         if (layout.enemyTable.Length > 0) level_enemys_data.Create(w, layout.enemyTable);
-        var run = LevelScene.Build(w, layout);
+        var run = LevelScene.Build(w, layout, MusicOf(w, sceneName));
         var camera = w.Find("Main Camera")?.GetComponent<Camera>();
         if (camera != null && layout.blocks.Count > 0) camera.backgroundColor = BlockKinds.Of(w).Theme(layout.blocks[0].theme).edge;
         return run;

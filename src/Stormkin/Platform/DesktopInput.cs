@@ -1,21 +1,39 @@
 using Raylib_cs;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Input;
+using Stormkin.Engine.Seams;
 
 namespace Stormkin.Desktop.Platform;
 
 /// <summary>
-/// Polls keyboard and mouse once per drawn frame into the input of the next fixed frame. Events
-/// pile up until a fixed frame consumes them, so a press is never lost on a drawn frame that ran
-/// no fixed frame, and is seen by only one fixed frame when several run.
+/// The window's keyboard and mouse as events into an <see cref="InputEventQueue"/>, handed to
+/// fixed frames one frame's worth at a time: every press that reaches the window counts once,
+/// in one fixed frame, whatever the frame rate. Mouse buttons and pointer moves come event by
+/// event from GLFW (<see cref="GlfwButtonEvents"/>), so a press and release inside one poll is a
+/// click at the pointer's place; where that cannot be set up, raylib's per-frame button states
+/// stand in. Keys come from raylib's queue of pressed keys, which keeps a key pressed and
+/// released inside one poll; typed characters from its character queue.
 /// </summary>
 internal sealed class DesktopInput
 {
     private static readonly (Key key, KeyboardKey rl)[] Map = BuildMap();
+    private static readonly Dictionary<int, Key> ByCode = Map.ToDictionary(m => (int)m.rl, m => m.key);
+    private readonly InputEventQueue _queue = new();
     private readonly InputFrame _frame = new();
+    private readonly HashSet<Key> _queuedNow = new();
+    private readonly bool _events;
+
+    /// <summary>Call once the window is open.</summary>
+    public DesktopInput(GameLog log)
+    {
+        _queue.SetPointer(Raylib.GetMousePosition());
+        _events = GlfwButtonEvents.TryInstall(_queue, log);
+    }
 
     public InputFrame Frame => _frame;
 
+    /// <summary>Mouse buttons come event by event (false: read from raylib once a drawn frame).</summary>
+    public bool buttonEvents => _events;
     private static (Key, KeyboardKey)[] BuildMap()
     {
         var list = new List<(Key, KeyboardKey)>();
@@ -39,34 +57,49 @@ internal sealed class DesktopInput
     // Only editing keys repeat while held; a held Escape must not fire the back key again and again.
     private static bool Repeats(Key k) => k is Key.Backspace or Key.Delete or Key.Left or Key.Right;
 
+    /// <summary>Once per drawn frame, after raylib polled the window: what happened since the last call.</summary>
     public void Poll()
     {
+        if (!_events)
+        {
+            // Without events a press and its release inside one poll cannot be told from nothing.
+            _queue.MouseMove(Raylib.GetMousePosition());
+            for (var b = 0; b < 3; b++)
+            {
+                var rb = (Raylib_cs.MouseButton)b;
+                if (Raylib.IsMouseButtonPressed(rb)) _queue.MouseButton((Engine.Input.MouseButton)b, true);
+                if (Raylib.IsMouseButtonReleased(rb)) _queue.MouseButton((Engine.Input.MouseButton)b, false);
+            }
+        }
+        // Keys: raylib queues each press as it comes, so a key pressed and released inside one
+        // poll is in the queue though it was never seen down.
+        _queuedNow.Clear();
+        int code;
+        while ((code = Raylib.GetKeyPressed()) != 0)
+        {
+            if (!ByCode.TryGetValue(code, out var key)) continue;
+            _queue.KeyDown(key);
+            _queuedNow.Add(key);
+        }
         foreach (var (key, rl) in Map)
         {
-            if (Raylib.IsKeyPressed(rl) || (Repeats(key) && Raylib.IsKeyPressedRepeat(rl))) _frame.pressed.Add(key);
-            if (Raylib.IsKeyReleased(rl)) _frame.released.Add(key);
+            if (Repeats(key) && !_queuedNow.Contains(key) && Raylib.IsKeyPressedRepeat(rl)) _queue.KeyDown(key);
+            if (Raylib.IsKeyReleased(rl) || (_queuedNow.Contains(key) && !Raylib.IsKeyDown(rl))) _queue.KeyUp(key);
         }
         int ch;
         while ((ch = Raylib.GetCharPressed()) > 0)
-            if (ch >= 32) _frame.typed.Append(char.ConvertFromUtf32(ch));
-        for (var b = 0; b < 3; b++)
-        {
-            var rb = (Raylib_cs.MouseButton)b;
-            var down = Raylib.IsMouseButtonDown(rb);
-            if (Raylib.IsMouseButtonPressed(rb) && !down) _frame.mouseClicked[b] = true;
-            _frame.mouseHeld[b] = down;
-        }
-        _frame.mousePosition = Raylib.GetMousePosition();
-        _frame.mouseWheel += Raylib.GetMouseWheelMove();
-        _frame.screenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _frame.leftStick = Raylib.IsGamepadAvailable(0)
+            if (ch >= 32) _queue.Typed(char.ConvertFromUtf32(ch));
+        _queue.Wheel(Raylib.GetMouseWheelMove());
+        _queue.screenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _queue.leftStick = Raylib.IsGamepadAvailable(0)
             ? new System.Numerics.Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
             : default;
     }
 
-    /// <summary>Hands the piled-up input to the world for one fixed frame, then clears the one-frame events.</summary>
+    /// <summary>Hands one fixed frame's worth of the waiting events to the world.</summary>
     public void FeedOneFrame(World world)
     {
+        _queue.Fill(_frame);
         world.Input.BeginFrame(_frame);
         _frame.ClearEvents();
     }

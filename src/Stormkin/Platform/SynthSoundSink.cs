@@ -7,13 +7,28 @@ namespace Stormkin.Desktop.Platform;
 
 /// <summary>
 /// Plays sound requests through the audio device with waves made by <see cref="Synth"/>. Each
-/// clip is generated once and kept; one-shots play on aliases so they can overlap; looping
-/// sources restart their clip when it ends. Owns every sound it loads and unloads them on dispose.
+/// clip is generated once and kept; one-shots play on aliases so they can overlap. A looping
+/// source plays through its own audio stream that is fed the loop's samples round and round,
+/// so the end leads into the start with no gap, whatever the frame rate (a sound restarted
+/// once it is heard to end would leave a frame's worth of silence at every seam). Owns every
+/// sound and stream it loads and unloads them on dispose.
 /// </summary>
 internal sealed unsafe class SynthSoundSink : ISoundSink, IDisposable
 {
     private readonly Dictionary<string, Sound> _clips = new(StringComparer.Ordinal);
-    private readonly Dictionary<long, (Sound sound, string clip)> _loops = new();
+    private readonly Dictionary<string, short[]> _loopSamples = new(StringComparer.Ordinal);
+    private readonly Dictionary<long, Loop> _loops = new();
+    private readonly short[] _feed = new short[StreamFrames];
+
+    /// <summary>Frames of one of a stream's two buffers: about 186 ms, so a loop keeps playing through a slow drawn frame.</summary>
+    private const int StreamFrames = 4096;
+
+    private sealed class Loop
+    {
+        public AudioStream stream;
+        public required short[] samples;
+        public int position;
+    }
     private readonly List<Sound> _aliases = new();
     private readonly GameLog _log;
 
@@ -44,11 +59,13 @@ internal sealed unsafe class SynthSoundSink : ISoundSink, IDisposable
             if (loop)
             {
                 Stop(source);
-                var s = Clip(clip, true);
-                var alias = Raylib.LoadSoundAlias(s);
-                Raylib.SetSoundVolume(alias, volume);
-                Raylib.PlaySound(alias);
-                _loops[source] = (alias, clip);
+                if (!_loopSamples.TryGetValue(clip, out var samples)) _loopSamples[clip] = samples = Synth.Render(clip, true);
+                Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
+                var l = new Loop { stream = Raylib.LoadAudioStream(Synth.SampleRate, 16, 1), samples = samples };
+                Raylib.SetAudioStreamVolume(l.stream, volume);
+                Feed(l);
+                Raylib.PlayAudioStream(l.stream);
+                _loops[source] = l;
             }
             else PlayOneShot(source, clip, volume);
         }
@@ -67,19 +84,34 @@ internal sealed unsafe class SynthSoundSink : ISoundSink, IDisposable
     public void Stop(long source)
     {
         if (!_loops.Remove(source, out var l)) return;
-        Raylib.StopSound(l.sound);
-        Raylib.UnloadSoundAlias(l.sound);
+        Raylib.StopAudioStream(l.stream);
+        Raylib.UnloadAudioStream(l.stream);
+    }
+
+    /// <summary>Fills every buffer of the loop's stream that has been played with the next samples of the loop, wrapping at its end.</summary>
+    private void Feed(Loop l)
+    {
+        if (l.samples.Length == 0) return;
+        while (Raylib.IsAudioStreamProcessed(l.stream))
+        {
+            for (var i = 0; i < _feed.Length; i++)
+            {
+                _feed[i] = l.samples[l.position];
+                if (++l.position == l.samples.Length) l.position = 0;
+            }
+            fixed (short* data = _feed) Raylib.UpdateAudioStream(l.stream, data, _feed.Length);
+        }
     }
 
     public void SetVolume(long source, float volume)
     {
-        if (_loops.TryGetValue(source, out var l)) Raylib.SetSoundVolume(l.sound, volume);
+        if (_loops.TryGetValue(source, out var l)) Raylib.SetAudioStreamVolume(l.stream, volume);
     }
 
-    /// <summary>Once per drawn frame: restart ended loops, free finished one-shots.</summary>
+    /// <summary>Once per drawn frame: feed the loops' streams, free finished one-shots.</summary>
     public void Update()
     {
-        foreach (var (_, l) in _loops) if (!Raylib.IsSoundPlaying(l.sound)) Raylib.PlaySound(l.sound);
+        foreach (var (_, l) in _loops) Feed(l);
         for (var i = _aliases.Count - 1; i >= 0; i--)
         {
             if (Raylib.IsSoundPlaying(_aliases[i])) continue;
@@ -90,7 +122,7 @@ internal sealed unsafe class SynthSoundSink : ISoundSink, IDisposable
 
     public void Dispose()
     {
-        foreach (var (_, l) in _loops) { Raylib.StopSound(l.sound); Raylib.UnloadSoundAlias(l.sound); }
+        foreach (var (_, l) in _loops) { Raylib.StopAudioStream(l.stream); Raylib.UnloadAudioStream(l.stream); }
         _loops.Clear();
         foreach (var a in _aliases) Raylib.UnloadSoundAlias(a);
         _aliases.Clear();

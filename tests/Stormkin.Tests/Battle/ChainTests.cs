@@ -148,7 +148,8 @@ public class ChainTests
     }
 
     [Theory]
-    [InlineData(0, true)]
+    [InlineData(0, false)]    // the running block
+    [InlineData(1, true)]
     [InlineData(3, true)]
     [InlineData(9, false)]
     [InlineData(19, false)]
@@ -209,5 +210,26 @@ public class ChainTests
         var next = r.chain.subLevelsDB.list[1].levelObject!.GetComponent<subLevel>()!;
         Assert.Equal(0.6f, next.probabAparicionPocim);
         Assert.Equal(-13f, next.limiteIzquierdo);
+    }
+
+    [Fact]
+    public void After_a_restore_the_emptied_sub_levels_portal_carries_the_hero_on_once_and_the_one_left_behind_carries_nobody()
+    {
+        using var r = LevelRun.Start(LevelRun.Layout(5, _ => LevelRun.Block((12, 14))));
+        r.chain.backupActualLevelUpdate(3);
+        r.chain.destroyAllEnemies();
+        r.Seconds(0.5f);
+        Assert.True(Portal(r).activeSelf);
+        var emptied = Portal(r);
+        r.PutHero(emptied.transform.position);
+        r.Seconds(1f);
+        Assert.Equal(3, r.chain.actualLevel);
+        // The emptied sub-level stays on behind him (the first advance after a restore leaves it), its portal open.
+        Assert.True(On(r, 1));
+        Assert.True(emptied.activeInHierarchy);
+        r.PutHero(emptied.transform.position);
+        r.Seconds(1f);
+        Assert.Equal(3, r.chain.actualLevel);
+        Assert.True(On(r, 2));
     }
 }

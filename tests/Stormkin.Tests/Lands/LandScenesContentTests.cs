@@ -44,7 +44,7 @@ public class LandScenesContentTests
     /// The enemy health a thing in a block's enemy container brings at a sub-level: its own kind's,
     /// or for a spawner what it releases (a portal its quantity of the mean of its pool's first entries).
     /// </summary>
-    private static float Health(GameObject go, level_enemys_data table, SpawnerTable spawners, int level)
+    internal static float Health(GameObject go, level_enemys_data table, SpawnerTable spawners, int level)
     {
         if (go.GetComponent<enemyManager>() is { } walker) return table.getEnemyHealth(walker.enemyTag, level);
         if (go.GetComponent<monster01>() is not null) return table.getEnemyHealth(enemy_tag.levelMonster, level);
@@ -93,9 +93,10 @@ public class LandScenesContentTests
 
         var chain = levelsContainer.s_instance!;
         var before = -1f;
-        for (var i = 0; i < chain.subLevelsDB.list.Count; i++)
+        // The common blocks in their order, whichever spare sub-levels the chain took this time.
+        for (var i = 0; i < layout.blocks.Count; i++)
         {
-            var block = chain.subLevelsDB.list[i].levelObject!.GetComponent<subLevel>()!;
+            var block = CommonBlock(chain, i);
             var data = layout.blocks[i];
             var inside = block.enemyContainer!.transform.children.Select(c => c.gameObject).ToList();
             var placed = data.enemies.Count + data.water.Sum(w => w.boats.Count);
@@ -105,7 +106,7 @@ public class LandScenesContentTests
             var monsters = inside.Count(g => g.GetComponent<monster01>() != null);
             foreach (var kind in inside.Select(KindOf).Append(data.hazards.Count > 0 ? enemy_tag.trap : null).OfType<enemy_tag>())
                 Assert.True(table.hasEnemyRecord(kind), $"{scene} block {i + 1}: {kind} has no record in {layout.enemyTable}");
-            Assert.True(i == chain.subLevelsDB.list.Count - 1 ? monsters == 1 : monsters == 0,
+            Assert.True(i == layout.blocks.Count - 1 ? monsters == 1 : monsters == 0,
                 $"{scene} block {i + 1}: the monster stands in the last block only");
             var traps = block.GetComponentsInChildren<trapsManager>(includeInactive: true);
             Assert.Equal(data.hazards.Count, traps.Count);
@@ -198,6 +199,10 @@ public class LandScenesContentTests
             }
         }
     }
+
+    /// <summary>The common block at a place of the layout's chain (by its name: a spare sub-level may stand in its place in the chain).</summary>
+    internal static subLevel CommonBlock(levelsContainer chain, int i)
+        => chain.transform.Find("subLevel" + (i + 1))!.GetComponent<subLevel>()!;
 
     internal static bool[] Reachable(NavGrid grid, int from)
     {

@@ -33,6 +33,10 @@ public class LandsEndToEndTests
         Assert.Equal("Verdant Vale", level.worldName);
 
         var player = new ScriptedPlayer(host);
+        // By the second block the chain holds whichever special and generated sub-levels it took.
+        player.PlayUntil(() => chain.actualLevel >= 2, MaxLandFrames, "the second block");
+        var chests = chain.subLevelsDB.list.Sum(d => d.levelObject!.GetComponent<subLevel>()!.prizesContainer!.transform.childCount);
+        Assert.True(chests >= 6, $"the land holds {chests} prize chests");
         player.PlayUntil(() => host.Ui.IsShown("canvasWin"), MaxLandFrames, "the win screen");
         Assert.Equal(0, level.deathInstance);
         // Every level-up was answered with a skill, and the skills the pilot took are on.
@@ -46,9 +50,9 @@ public class LandsEndToEndTests
         Assert.Equal(coins + earned, run.profile.Coins);
         Assert.Equal(experience + earned, run.profile.getExperienceValue());
         // Every prize chest of the land was shot open on the way, and its loot picked up.
-        Assert.Contains($"increment {RunAchievementIds.chests30} 6", run.services.calls);
+        Assert.Contains($"increment {RunAchievementIds.chests30} {chests}", run.services.calls);
         var loot = itemsInventoryManager.s_instance!;
-        Assert.Equal(6 * 3 + player.giftedItems, loot.acumulatedPrizesList.Count);
+        Assert.Equal(chests * 3 + player.giftedItems, loot.acumulatedPrizesList.Count);
         // The land's companions were met on the way: its two warriors who give thanks, the help giver, the wheel.
         Assert.Contains("thanked", player.companions);
         Assert.Contains("healed", player.companions);

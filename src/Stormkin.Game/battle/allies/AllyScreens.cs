@@ -37,16 +37,10 @@ public static class AllyScreens
 
     /// <summary>
     /// Restarts game time after a companion's panel closed, unless something else holds it
-    /// stopped: another companion panel, the pause screen, or the level-up choice.
+    /// stopped: another companion panel, the pause screen, the level-up choice, or the revive,
+    /// lose or win screen.
     /// </summary>
-    public static void ResumeGame()
-    {
-        var run = LevelDataManager.s_instance;
-        if (run == null) return;
-        if (run.isPaused || (run.playerLevelUpUI != null && run.playerLevelUpUI.activeInHierarchy)) return;
-        if (run.world.Live<PanelHold>().Count > 0) return;
-        run.ingameTimePlay();
-    }
+    public static void ResumeGame() => LevelDataManager.s_instance?.resumePlay();
 
     /// <summary>A hidden canvas holding a modal popup (backdrop and panel, titled by a text key) that takes the back key.</summary>
     private static (Canvas canvas, Image panel) Modal(World w, string name, string titleKey, float width, float height, Action? onBack)

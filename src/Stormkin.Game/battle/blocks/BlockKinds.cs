@@ -71,7 +71,7 @@ public sealed class BlockKinds
     public const string PebbleLook = "pebble";
 
     /// <summary>The obstacle looks the block kit draws: its own and its land styles'.</summary>
-    public static readonly IReadOnlySet<string> WallLooks = new HashSet<string>(new[] { BoulderLook, "hedge", "crate", "stone" }.Concat(LandStyles.ObstacleLooks), StringComparer.Ordinal);
+    public static readonly IReadOnlySet<string> WallLooks = new HashSet<string>(new[] { BoulderLook, "hedge", "crate", "stone" }.Concat(LandStyles.ObstacleLooks).Concat(BlockBuildings.Looks), StringComparer.Ordinal);
 
     /// <summary>The decoration looks the block kit draws: its own and its land styles'.</summary>
     public static readonly IReadOnlySet<string> PropLooks = new HashSet<string>(new[] { "flowers", "tuft", PebbleLook }.Concat(LandStyles.PropLooks), StringComparer.Ordinal);

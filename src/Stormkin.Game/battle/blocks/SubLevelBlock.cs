@@ -5,6 +5,8 @@ using Stormkin.Engine.Physics;
 using Stormkin.Engine.Rendering;
 using Stormkin.Engine.UI;
 using Stormkin.Game.Battle.Allies;
+using Stormkin.Game.Battle.Generator;
+using Stormkin.Game.Battle.Scenery;
 using Stormkin.Game.Enemies;
 using Stormkin.Game.Scenes;
 
@@ -19,7 +21,7 @@ namespace Stormkin.Game.Battle.Blocks;
 /// brings the block to life: its river crossings and bridges, defence towers, cauldrons, farm
 /// animals and the pickups laid on its ground (with the block's other pickups).
 /// </summary>
-public static class SubLevelBlock
+public static partial class SubLevelBlock
 {
     public const string EnemiesName = "enemies";
     public const string PrizesName = "prizes";
@@ -29,6 +31,10 @@ public static class SubLevelBlock
     public const string TowersName = "towers";
     public const string CauldronsName = "cauldrons";
     public const string CreaturesName = "creatures";
+    public const string SceneryName = "scenery";
+    /// <summary>The ground's check of tiles, and the plain sheet that stands in for it on a slow machine.</summary>
+    public const string TilesName = "tiles";
+    public const string PlainName = "plain";
 
     public static readonly Color PortalBlue = Color.Hex("#4FD8FF");
     public static readonly Color PortalGold = Color.Hex("#FFC83D");
@@ -43,7 +49,11 @@ public static class SubLevelBlock
         var sub = block.AddComponent<subLevel>();
         var halfW = data.width / 2f;
         var halfD = data.depth / 2f;
-        sub.updateResourcesLimit(-halfW + 2f, halfW - 2f, halfD - 3f, -halfD + 3f);
+        // Coin rows run ahead of their spot along z: the box stops short of the far fence by their length.
+        var rowLength = data.coinRows > 0 ? generadorCoinsLength(data.coinsPerRow) : 0f;
+        sub.updateResourcesLimit(-halfW + 2f, halfW - 2f, halfD - 3f - rowLength, -halfD + 3f);
+        sub.generarCoinsAutomatico = data.coinRows;
+        sub.maxCoinPorBloque = data.coinsPerRow;
 
         Ground(w, block.transform, data, theme);
         Fence(w, block.transform, data, theme);
@@ -68,7 +78,11 @@ public static class SubLevelBlock
         }
 
         AllyPlacement.Place(w, block.transform, data);
-        foreach (var b in data.bridges) BlockBridge.Build(w, block.transform, b, data.width, data.depth, theme);
+        foreach (var b in data.bridges)
+        {
+            var bridge = BlockBridge.Build(w, block.transform, b, data.width, data.depth, theme);
+            if (b.isMoat && (b.turns || b.decorations.Count > 0)) Island(w, block.transform, bridge, b, kinds, theme);
+        }
         if (data.towers.Count > 0)
         {
             var towers = w.CreateObject(TowersName, block.transform);
@@ -94,6 +108,15 @@ public static class SubLevelBlock
         sub.portal = Portal(w, block.transform, new Vector3(data.portalX, 0, data.portalZ), finalPortal);
         // Shut from the start, so a block that is switched on never shows its portal before it begins.
         sub.portal.SetActive(false);
+
+        if (data.generator != null) PlaceGenerator(w, block, sub, data.generator, kinds, theme);
+        if (data.scenery.Count > 0)
+        {
+            var scenery = w.CreateObject(SceneryName, block.transform);
+            foreach (var p in data.scenery) PlaceScenery(w, scenery.transform, p);
+        }
+        foreach (var m in data.messages) PlaceMessage(w, block.transform, m);
+        if (finalPortal) block.AddComponent<finalLevelShowBanner>();
         return sub;
     }
 
@@ -118,15 +141,7 @@ public static class SubLevelBlock
 
     /// <summary>A ruined defence tower with the layout's reach, repair time and coins.</summary>
     private static void Tower(World w, Transform container, PlacedTower t)
-    {
-        var template = w.Templates.Get(TowerTemplates.Tower);
-        if (template == null) return;
-        var go = w.Instantiate(template, container.TransformPoint(new Vector3(t.x, 0, t.z)), Rot.Yaw(t.yaw), container);
-        if (go.GetComponent<towerDefence>() is not { } tower) return;
-        tower.totalReapirValue = t.repairSeconds;
-        tower.cantidadCoins = t.coins;
-        if (tower.towCannon != null) tower.towCannon.maxAttackDistance = t.reach;
-    }
+        => w.Instantiate(TowerTemplates.Configured(t.reach, t.repairSeconds, t.coins), container.TransformPoint(new Vector3(t.x, 0, t.z)), Rot.Yaw(t.yaw), container);
 
     /// <summary>A farm animal; a chicken gets its two points and its chicks, which follow it.</summary>
     private static void Creature(World w, Transform container, PlacedCreature c)
@@ -152,18 +167,30 @@ public static class SubLevelBlock
         }
     }
 
+    /// <summary>
+    /// The ground: the land outside the fence, the block's floor and its check of lighter tiles
+    /// ("tiles"); on a machine that draws too slowly the check gives way to one plain sheet
+    /// ("plain", the tiles' and the floor's colours mixed) through the block's terrain selector.
+    /// </summary>
     private static void Ground(World w, Transform block, SubLevelData data, BlockTheme theme)
     {
         var g = w.CreateObject("ground", block);
         g.AddLook(Shape.Box, new Vector3(data.width + 24f, 0.4f, data.depth + 24f), theme.edge, new Vector3(0, -0.24f, 0));
         g.AddLook(Shape.Box, new Vector3(data.width, 0.4f, data.depth), theme.ground, new Vector3(0, -0.2f, 0));
+        var tiles = w.CreateObject(TilesName, g.transform);
         var nx = (int)(data.width / 4f);
         var nz = (int)(data.depth / 4f);
         for (var i = 0; i < nx; i++)
             for (var k = 0; k < nz; k++)
                 if (((i + k) & 1) == 0)
-                    g.AddLook(Shape.Box, new Vector3(3.9f, 0.04f, 3.9f), theme.tile,
+                    tiles.AddLook(Shape.Box, new Vector3(3.9f, 0.04f, 3.9f), theme.tile,
                         new Vector3(-data.width / 2f + 2f + i * 4f, 0.01f, -data.depth / 2f + 2f + k * 4f));
+        var plain = w.CreateObject(PlainName, g.transform);
+        plain.AddLook(Shape.Box, new Vector3(data.width - 0.2f, 0.04f, data.depth - 0.2f), Color.Lerp(theme.ground, theme.tile, 0.5f), new Vector3(0, 0.01f, 0));
+        plain.SetActive(false);
+        var selector = w.CreateObject("terrainSelector", g.transform).AddComponent<fpsTerrainSelector>();
+        selector.terrain1 = tiles;
+        selector.terrain2 = plain;
     }
 
     /// <summary>A low fence on the four sides: solid, tagged "wall".</summary>
@@ -206,6 +233,12 @@ public static class SubLevelBlock
         var go = w.CreateObject(wall.kind, block);
         go.transform.localPosition = new Vector3(wall.x, 0, wall.z);
         go.transform.localRotation = Rot.Yaw(wall.yaw);
+        DressWall(go, wall, look, theme);
+    }
+
+    /// <summary>The solid box of an obstacle (its size from the wall, its place from whoever placed it) in its kind's look.</summary>
+    private static void DressWall(GameObject go, PlacedWall wall, string look, BlockTheme theme)
+    {
         var size = new Vector3(wall.w, wall.h, wall.d);
         Solid(go, size);
         switch (look)
@@ -224,7 +257,7 @@ public static class SubLevelBlock
                 go.AddLook(Shape.Box, new Vector3(wall.w + 0.1f, 0.14f, wall.d + 0.1f), Color.Hex("#B8C2D3"), new Vector3(0, wall.h + 0.07f, 0));
                 break;
             default:
-                if (LandStyles.Obstacle(go, look, wall, theme)) break;
+                if (LandStyles.Obstacle(go, look, wall, theme) || BlockBuildings.Draw(go, look, wall, theme)) break;
                 // A boulder: a box body with rounded lumps on it.
                 go.AddLook(Shape.Box, new Vector3(wall.w * 0.92f, wall.h * 0.8f, wall.d * 0.92f), theme.rock, new Vector3(0, wall.h * 0.4f, 0));
                 go.AddLook(Shape.Sphere, new Vector3(MathF.Min(wall.w, wall.d) * 0.9f), Color.Lerp(theme.rock, Color.white, 0.15f), new Vector3(-wall.w * 0.15f, wall.h * 0.75f, 0));

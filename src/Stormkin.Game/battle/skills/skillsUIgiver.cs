@@ -103,7 +103,7 @@ public sealed class skillsUIgiver : Component
     public void skill2Button() => Choose(skill2);
     public void skill3Button() => Choose(skill3);
 
-    /// <summary>Takes the key's skill at once, tells the player what it does, bursts on the hero and resumes game time.</summary>
+    /// <summary>Takes the key's skill at once, tells the player what it does, bursts on the hero and resumes game time (unless the pause screen or a companion's panel still holds it).</summary>
     private void Choose(string key)
     {
         GetComponent<AudioSource>()?.PlayOneShot(skillSelect, 0.5f);
@@ -114,7 +114,7 @@ public sealed class skillsUIgiver : Component
         var hero = world.Find(PlayerManager.ObjectName);
         if (explosion != null && hero != null)
             Destroy(Instantiate(explosion, hero.transform.position, Rot.Yaw(180f) * hero.transform.rotation), 2f);
-        if (run != null) run.ingameTimePlay();
+        if (run != null) run.resumePlay(answeringLevelUp: true);
         else Time.timeScale = 1f;
     }
 
@@ -123,7 +123,7 @@ public sealed class skillsUIgiver : Component
     {
         GetComponent<AudioSource>()?.PlayOneShot(skillSelect, 0.5f);
         var run = LevelDataManager.s_instance;
-        if (run != null) run.ingameTimePlay();
+        if (run != null) run.resumePlay(answeringLevelUp: true);
         else Time.timeScale = 1f;
     }
 }
