@@ -36,7 +36,7 @@ public class EquipmentPanelTests
     {
         using var m = EquipmentMenu.Open(m =>
         {
-            m.profile.Coins = 300;
+            m.profile.Coins = 150;
             m.profile.setWeaponCoinsValue(3);
         });
         const string arrow = "/flechaUp";
