@@ -83,6 +83,7 @@ internal sealed class Career
     private readonly int _seed;
     private readonly List<LandRecord> _lands = new();
     private int _runs, _stuck, _logSeen, _lastWinRun;
+    private TimeSpan _menuTime;
 
     public Career(int seed)
     {
@@ -128,9 +129,11 @@ internal sealed class Career
         {
             if (_runsToday >= runsPerDay) NextDay();
             _runsToday++;
+            var menu = Stopwatch.StartNew();
             _spender.Spend();
             WaitForEnergy();
             _spender.Spend();
+            _menuTime += menu.Elapsed;
             var lands = panelLandManager.s_instance!;
             var land = lands.getUperUnlockedLand();
             var rec = _lands.FirstOrDefault(l => l.land == land);
@@ -233,7 +236,7 @@ internal sealed class Career
     public string Report(TimeSpan took)
     {
         var sb = new StringBuilder();
-        sb.AppendLine(CultureInfo.InvariantCulture, $"seed {_seed}: {_runs} runs in {took.TotalSeconds:0.0} s ({took.TotalSeconds / Math.Max(1, _runs):0.00} s a run), {_stuck} stuck, {(_host.Clock.UtcNow - _started).TotalDays:0.0} days");
+        sb.AppendLine(CultureInfo.InvariantCulture, $"seed {_seed}: {_runs} runs in {took.TotalSeconds:0.0} s ({took.TotalSeconds / Math.Max(1, _runs):0.00} s a run, {_menuTime.TotalSeconds / Math.Max(1, _runs):0.00} s of it in the menu), {_stuck} stuck, {(_host.Clock.UtcNow - _started).TotalDays:0.0} days");
         sb.AppendLine("  land  first win  runs  wins  best  coins/run  runes/run  day  hero at the first win | balances then");
         foreach (var l in _lands)
             sb.AppendLine(CultureInfo.InvariantCulture, $"  {l.land,4}  {(l.firstWin == 0 ? "-" : l.firstWin.ToString(CultureInfo.InvariantCulture)),9}  {l.runs,4}  {l.wins,4}  {l.bestSub,4}  {l.coins / Math.Max(1, l.runs),9}  {(double)l.runes / Math.Max(1, l.runs),9:0.0}  {(l.firstWin == 0 ? "-" : l.daysAtWin.ToString("0.0", CultureInfo.InvariantCulture)),4}  {(l.firstWin == 0 ? _spender.Hero() + " (now)" : l.heroAtWin)} | {(l.firstWin == 0 ? _spender.Balances() + " (now)" : l.balancesAtWin)}");
