@@ -18,6 +18,10 @@ if (args.Length > 1 && args[0] == "allocs")
 }
 // Benchmarks of the simulation, stepped headless at 1/40 s. Run one by name, or all:
 //   dotnet run -c Release --project bench/Stormkin.Bench -- [name ...]
+// The career simulation takes its own arguments (seeds as 1,2,3 or 1-5;
+// runs per seed; runs a day; -v for a line per run):
+//   dotnet run -c Release --project bench/Stormkin.Bench -- career [seeds] [runs] [runs-a-day] [-v]
+if (args.Length > 0 && args[0].Equals("career", StringComparison.OrdinalIgnoreCase)) return CareerBench.Run(args[1..]);
 var all = new Dictionary<string, Func<BenchResult>>(StringComparer.OrdinalIgnoreCase)
 {
     ["core"] = CoreBench.Run,

@@ -14,7 +14,8 @@ namespace Stormkin.Dev.Autoplay;
 /// the menu it presses Play on the land shown; in the level it steers with the level pilot,
 /// writing the pilot's stick into the joystick axes after the devices have, and at each level-up
 /// takes the skill the pilot prefers; it answers the companions' panels (hires a mercenary it can pay, takes a
-/// warrior's thanks and a help giver's heal, closes a wheel); a few seconds after the win or loss screen it goes back to the menu, and there
+/// warrior's thanks and a help giver's heal, closes a wheel); a few seconds after the win or lose screen (a fall waits out the revive
+/// countdown, so the loss is paid) it goes back to the menu, and there
 /// it stops. It survives the scene changes and writes each milestone to the log with its frame.
 /// </summary>
 public sealed class autoPlayer : Component
@@ -35,7 +36,7 @@ public sealed class autoPlayer : Component
 
     private readonly autoPilot _pilot = new();
     private float _clock, _choiceClock;
-    private bool _played, _done, _ended;
+    private bool _played, _done, _ended, _fell;
     private int _lastLevel;
 
     protected override void Awake()
@@ -85,9 +86,16 @@ public sealed class autoPlayer : Component
             _lastLevel = chain.actualLevel;
             Milestone($"sub-level {_lastLevel}");
         }
-        if (run!.playerWinTheLand || run.deathInstance > 0)
+        if (run!.deathInstance > 0 && !_fell)
         {
-            if (!_ended) Milestone(run.playerWinTheLand ? "won the land" : "the hero fell");
+            _fell = true;
+            Milestone("the hero fell");
+        }
+        // A fall first offers the revive for its countdown; only the lose screen that follows
+        // (or the win screen) ends the run, and only then is the run paid.
+        if (run.runEnded)
+        {
+            if (!_ended) Milestone(run.playerWinTheLand ? "won the land" : "lost the land");
             _ended = true;
             _clock += dt;
             if (_clock < endWait) return;

@@ -77,6 +77,7 @@ public class InventoryTests
         Assert.Equal(m.run.weapons.IconOf("weapon3"), m.ui.IconOf(EquipmentMenu.GridSlot(slotType.weapon, 2) + "/icon"));
         Assert.False(m.ui.Get<Button>(EquipmentMenu.GridSlot(slotType.weapon, 4)).interactable);
         Assert.True(m.Shown(EquipmentMenu.Info(slotType.weapon) + "/unequip"));
+        Assert.False(m.Shown(EquipmentMenu.Info(slotType.weapon) + "/equip"));   // the worn piece is only taken off
         Assert.True(m.Shown(EquipmentMenu.GridSlot(slotType.weapon, 1) + "/worn"));
         Assert.Equal("Ashwood Bow", m.ui.TextOf(EquipmentMenu.Info(slotType.weapon) + "/name"));
         Assert.Equal("Common", m.ui.TextOf(EquipmentMenu.Info(slotType.weapon) + "/rarity"));
@@ -89,6 +90,7 @@ public class InventoryTests
         m.Press(EquipmentMenu.GridSlot(slotType.weapon, 3));
         Assert.Equal("weapon5", weaponInventory.selectedAccesory);
         Assert.False(m.Shown(EquipmentMenu.Info(slotType.weapon) + "/unequip"));
+        Assert.True(m.Shown(EquipmentMenu.Info(slotType.weapon) + "/equip"));
         Assert.Contains(m.host.Log.Lines, l => l.EndsWith(" weapon5", StringComparison.Ordinal));
     }
 
@@ -106,7 +108,7 @@ public class InventoryTests
         var cost = m.ui.Get<Text>(EquipmentMenu.Info(slotType.weapon) + "/improve/prices/runes/value");
         Assert.Equal("12/30", cost.text);
         Assert.Equal(inventoryScreen.RuneShort, cost.color);
-        Assert.Equal("1800", m.ui.TextOf(EquipmentMenu.Info(slotType.weapon) + "/improve/prices/coins/value"));
+        Assert.Equal("3,600", m.ui.TextOf(EquipmentMenu.Info(slotType.weapon) + "/improve/prices/coins/value"));
         Assert.True(m.Shown(EquipmentMenu.Info(slotType.weapon) + "/improve/equipBloquer"));
         Assert.False(m.Shown(EquipmentMenu.Info(slotType.weapon) + "/upArrow"));
         Assert.Throws<InvalidOperationException>(() => m.Press(EquipmentMenu.Info(slotType.weapon) + "/improve"));
@@ -121,18 +123,18 @@ public class InventoryTests
     }
 
     [Theory]
-    [InlineData(slotType.weapon, "weapon2", "weapon_improve", "weapon_improvement", 180, 3)]
-    [InlineData(slotType.shield, "shield3", "shield_improve", "shield_improvement", 280, 5)]
-    [InlineData(slotType.helm, "helm4", "accesory_improve", "accesory_improvement", 160, 4)]
-    [InlineData(slotType.cloth, "cloth4", "accesory_improve", "accesory_improvement", 220, 5)]
-    [InlineData(slotType.acc1, "glove5", "accesory_improve", "accesory_improvement", 240, 5)]
-    [InlineData(slotType.pet, "pet03", "pet_improve", "pet_improvement", 300, 5)]
+    [InlineData(slotType.weapon, "weapon2", "weapon_improve", "weapon_improvement", 360, 3)]
+    [InlineData(slotType.shield, "shield3", "shield_improve", "shield_improvement", 560, 5)]
+    [InlineData(slotType.helm, "helm4", "accesory_improve", "accesory_improvement", 320, 4)]
+    [InlineData(slotType.cloth, "cloth4", "accesory_improve", "accesory_improvement", 440, 5)]
+    [InlineData(slotType.acc1, "glove5", "accesory_improve", "accesory_improvement", 480, 5)]
+    [InlineData(slotType.pet, "pet03", "pet_improve", "pet_improvement", 600, 5)]
     public void An_affordable_upgrade_takes_both_prices_raises_the_level_and_reports_it(slotType kind, string id, string ev, string article, int coinPrice, int runePrice)
     {
         using var m = EquipmentMenu.Open(m =>
         {
             EquipmentMenu.Own(m, id);
-            m.profile.Coins = 1000;
+            m.profile.Coins = 3000;
             EquipmentKinds.SetRunes(kind, 40);
         });
         m.Press(EquipmentMenu.TabSlot(kind));
@@ -141,7 +143,7 @@ public class InventoryTests
         Assert.True(m.Shown(EquipmentMenu.Info(kind) + "/upHand"));
         m.Press(EquipmentMenu.Info(kind) + "/improve");
 
-        Assert.Equal(1000 - coinPrice, m.profile.Coins);
+        Assert.Equal(3000 - coinPrice, m.profile.Coins);
         Assert.Equal(40 - runePrice, EquipmentKinds.Runes(kind));
         Assert.Equal(1, EquipmentKinds.LevelOf(kind, id));
         Assert.Single(m.Events(ev));
@@ -171,7 +173,7 @@ public class InventoryTests
     {
         using var m = WeaponsOpen(m =>
         {
-            m.prefs.SetInt("weapon1level", 10);
+            m.prefs.SetInt("weapon1level", 15);
             m.profile.Coins = 100_000;
             m.profile.setWeaponCoinsValue(500);
         });
@@ -182,7 +184,7 @@ public class InventoryTests
         m.host.Step();
         Assert.Equal(100_000, m.profile.Coins);
         Assert.Equal(500, m.profile.getWeaponCoinsValue());
-        Assert.Equal(10, m.run.weapons.getWeaponLevel("weapon1"));
+        Assert.Equal(15, m.run.weapons.getWeaponLevel("weapon1"));
         Assert.Empty(m.Events("weapon_improve"));
         Assert.False(m.Shown(EquipmentMenu.Screen(slotType.weapon) + "/panel/details/levelUp"));
     }

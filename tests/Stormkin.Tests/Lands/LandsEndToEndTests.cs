@@ -84,4 +84,27 @@ public class LandsEndToEndTests
         Assert.Equal(10, run.profile.getEnergyValue());
         Assert.Contains(run.host.Log.Lines, l => l.Contains("autoplay: sub-level 2", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_autoplayer_waits_out_the_revive_countdown_and_goes_back_to_the_menu_only_once_the_lose_screen_has_paid_the_run()
+    {
+        using var run = GameRun.Start();
+        var host = run.host;
+        host.LoadScene(AutoplayScene.Name);
+        host.StepUntil(() => run.world.Scenes.activeSceneName == "LEVEL01", 400, "the first land");
+        host.StepUntil(() => LevelDataManager.s_instance?.acumulatedMoney > 0, 40 * 60, "the first coins");
+        var level = LevelDataManager.s_instance!;
+        var coins = run.profile.Coins;
+        PlayerManager.s_intance!.healthDamage(1e6f);
+        host.StepUntil(() => level.deathInstance == 1, 40, "the fall");
+        // The revive offer counts down its five seconds; the autoplayer leaves nothing unpaid meanwhile.
+        host.StepUntil(() => level.runEnded, 40 * 8, "the lose screen");
+        Assert.Equal("LEVEL01", run.world.Scenes.activeSceneName);
+        Assert.True(host.Ui.IsShown("canvasLose/popUpLose"));
+        var earned = level.acumulatedMoney;
+        Assert.Equal(coins + earned, run.profile.Coins);
+        host.StepUntil(() => run.world.Scenes.activeSceneName == principalMenuManager.SceneName, 40 * 10, "the menu");
+        Assert.Equal(coins + earned, run.profile.Coins);
+        Assert.Contains(host.Log.Lines, l => l.Contains("autoplay: lost the land", StringComparison.Ordinal));
+    }
 }
