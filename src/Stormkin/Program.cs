@@ -192,6 +192,8 @@ public static class Program
         var stepper = new FixedStepper();
         using var renderer = new Renderer(world);
         var smooth = new Interpolation(world);
+        var lastScene = world.Scenes.activeSceneName;
+        var trimAt = 0;
         var fixedRun = cl.frames.HasValue;   // --frames: exactly one fixed frame per drawn frame, repeatable
         var everFocused = false;
         var background = false;
@@ -225,6 +227,9 @@ public static class Program
                 if (world.quitRequested) break;
             }
             perf?.EndUpdate(steps);
+            // A scene gone leaves freed driver memory behind: hand it back a few seconds later.
+            if (world.Scenes.activeSceneName != lastScene) { lastScene = world.Scenes.activeSceneName; trimAt = frames + 120; }
+            if (trimAt > 0 && frames >= trimAt) { trimAt = 0; NativeHeap.Trim(); }
             synth?.Update();
 
             Raylib.BeginDrawing();
