@@ -17,6 +17,12 @@ public sealed class GameObject
     internal bool destroyed;
     internal bool pendingDestroy;
 
+    // Set on the root of a recyclable template's instance: what its build left, to know at its
+    // end whether it can be kept for reuse unchanged.
+    internal Template? recycleAs;
+    internal int builtComponents;
+    internal string builtTag = "Untagged";
+
     internal GameObject(World world, string name, long id)
     {
         this.world = world;
@@ -29,7 +35,20 @@ public sealed class GameObject
     public Transform transform { get; }
 
     /// <summary>Creation sequence number; frame steps run in this order.</summary>
-    public long id { get; }
+    public long id { get; private set; }
+
+    /// <summary>Brings a kept instance back as a fresh, inactive, unparented object (the world re-indexes and wakes it).</summary>
+    internal void Revive(long newId)
+    {
+        id = newId;
+        _name = recycleAs!.name;
+        _tag = builtTag;
+        _activeSelf = true;
+        activeCache = false;
+        destroyed = false;
+        pendingDestroy = false;
+        transform.ResetForReuse();
+    }
 
     public string name
     {

@@ -9,14 +9,27 @@ namespace Stormkin.Engine.Core;
 /// </summary>
 public sealed class Template
 {
-    public Template(string name, Action<GameObject> build)
+    public Template(string name, Action<GameObject> build, bool recyclable = false)
     {
+        this.recyclable = recyclable;
         this.name = name;
         this.build = build;
     }
 
     public string name { get; }
     internal Action<GameObject> build { get; }
+
+    /// <summary>
+    /// Instances of a recyclable template are kept when destroyed and handed out again by the next
+    /// instantiation, so short-lived objects (effects) cost no allocation once warm. A reused
+    /// instance goes through the whole lifecycle again (wake, enable, begin) with the values its
+    /// build set; its name, tag, active flag, parent and transform are those of a fresh one. The
+    /// contract for the template: its build makes one object with no children and only sets
+    /// components' settings, and its components reset their own run state when they wake or are
+    /// enabled. An instance that ends its life changed (children added, components removed or
+    /// disabled) is destroyed for good instead of kept.
+    /// </summary>
+    public bool recyclable { get; init; }
 
     public override string ToString() => $"Template({name})";
 }
@@ -31,6 +44,9 @@ public sealed class TemplateRegistry
 
     public Template Register(Template t) { _byName[t.name] = t; return t; }
     public Template Register(string name, Action<GameObject> build) => Register(new Template(name, build));
+
+    /// <summary>Registers a template whose instances are kept and reused (see <see cref="Template.recyclable"/>).</summary>
+    public Template RegisterRecyclable(string name, Action<GameObject> build) => Register(new Template(name, build, recyclable: true));
     public bool Has(string name) => _byName.ContainsKey(name);
     public IEnumerable<string> Names => _byName.Keys;
 

@@ -15,6 +15,15 @@ public sealed class Transform
 
     internal Transform(GameObject owner) { gameObject = owner; }
 
+    /// <summary>A kept instance's root: off its old parent (which has already let it go) and at the origin.</summary>
+    internal void ResetForReuse()
+    {
+        parent = null;
+        _localPosition = Vector3.Zero;
+        _localRotation = Quaternion.Identity;
+        _localScale = Vector3.One;
+    }
+
     public GameObject gameObject { get; }
     public string name { get => gameObject.name; set => gameObject.name = value; }
     public string tag => gameObject.tag;
