@@ -17,11 +17,10 @@ public sealed class GameObject
     internal bool destroyed;
     internal bool pendingDestroy;
 
-    // Set on the root of a recyclable template's instance: what its build left, to know at its
-    // end whether it can be kept for reuse unchanged.
+    // Set on the root of a recyclable template's instance (and `built` on each of its objects):
+    // what its build left, to tell at its end whether it is unchanged and to restore it for reuse.
     internal Template? recycleAs;
-    internal int builtComponents;
-    internal string builtTag = "Untagged";
+    internal Recycling.Built? built;
 
     internal GameObject(World world, string name, long id)
     {
@@ -37,17 +36,18 @@ public sealed class GameObject
     /// <summary>Creation sequence number; frame steps run in this order.</summary>
     public long id { get; private set; }
 
-    /// <summary>Brings a kept instance back as a fresh, inactive, unparented object (the world re-indexes and wakes it).</summary>
+    /// <summary>Brings a kept object back as its build left it, inactive (the world re-indexes and wakes it).</summary>
     internal void Revive(long newId)
     {
+        var b = built!;
         id = newId;
-        _name = recycleAs!.name;
-        _tag = builtTag;
-        _activeSelf = true;
+        _name = b.name;
+        _tag = b.tag;
+        _activeSelf = b.activeSelf;
         activeCache = false;
         destroyed = false;
         pendingDestroy = false;
-        transform.ResetForReuse();
+        transform.ResetForReuse(b, isRoot: recycleAs != null);
     }
 
     public string name

@@ -21,13 +21,13 @@ public sealed class Template
 
     /// <summary>
     /// Instances of a recyclable template are kept when destroyed and handed out again by the next
-    /// instantiation, so short-lived objects (effects) cost no allocation once warm. A reused
-    /// instance goes through the whole lifecycle again (wake, enable, begin) with the values its
-    /// build set; its name, tag, active flag, parent and transform are those of a fresh one. The
-    /// contract for the template: its build makes one object with no children and only sets
-    /// components' settings, and its components reset their own run state when they wake or are
-    /// enabled. An instance that ends its life changed (children added, components removed or
-    /// disabled) is destroyed for good instead of kept.
+    /// instantiation, so short-lived objects (shots, effects) cost no allocation once warm. A reused
+    /// instance goes through the whole lifecycle again (wake, enable, begin) and starts as its build
+    /// left it: every object's name, tag, active flag and local place, every component's fields and
+    /// enabled flag (read-only fields keep the object they hold, so a component must not fill a
+    /// read-only collection during its life). An instance whose tree ends changed (an object or a
+    /// component added or removed) is destroyed for good instead of kept. Whoever still holds a
+    /// reference to a destroyed instance must not use it: it may be alive again as another one.
     /// </summary>
     public bool recyclable { get; init; }
 

@@ -15,13 +15,13 @@ public sealed class Transform
 
     internal Transform(GameObject owner) { gameObject = owner; }
 
-    /// <summary>A kept instance's root: off its old parent (which has already let it go) and at the origin.</summary>
-    internal void ResetForReuse()
+    /// <summary>A kept object's place as its build left it; a root also leaves its old parent (which has already let it go).</summary>
+    internal void ResetForReuse(Recycling.Built built, bool isRoot)
     {
-        parent = null;
-        _localPosition = Vector3.Zero;
-        _localRotation = Quaternion.Identity;
-        _localScale = Vector3.One;
+        if (isRoot) parent = null;
+        _localPosition = built.localPosition;
+        _localRotation = built.localRotation;
+        _localScale = built.localScale;
     }
 
     public GameObject gameObject { get; }

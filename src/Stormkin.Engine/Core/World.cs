@@ -214,8 +214,7 @@ public sealed class World : IDisposable
             if (template.recyclable)
             {
                 go.recycleAs = template;
-                go.builtComponents = go.components.Count;
-                go.builtTag = go.tag;
+                Recycling.Record(go);
             }
         }
         finally { _buildDepth--; }
@@ -234,31 +233,10 @@ public sealed class World : IDisposable
     private GameObject Reuse(GameObject go, Vector3 position, Quaternion rotation, Transform? parent)
     {
         if (_destroyedSinceCompact > 0) Compact();
-        go.Revive(_nextObjectId++);
-        _objects.Add(go);
-        Index(_byName, go.name, go);
-        Index(_byTag, go.tag, go);
         _buildDepth++;
         try
         {
-            var comps = go.components;
-            for (var i = 0; i < comps.Count; i++)
-            {
-                var c = comps[i];
-                c.destroyed = false;
-                c.awoken = false;
-                c.enabledActive = false;
-                c.started = false;
-                c.startQueued = false;
-                c.seq = _nextSeq++;
-                if (c.traits.hasUpdate) _updates.Add(c);
-                if (c.traits.hasLateUpdate) _lates.Add(c);
-                if (c.traits.hasFixedUpdate) _fixeds.Add(c);
-                if (c.traits.hasPause) _pauseListeners.Add(c);
-                if (c.traits.hasQuit) _quitListeners.Add(c);
-                c.deferred = true;
-                _deferred.Add(c);
-            }
+            ReviveTree(go);
             if (parent != null) go.transform.SetParent(parent, false);
             else RefreshActivation(go);
             go.transform.position = position;
@@ -269,16 +247,37 @@ public sealed class World : IDisposable
         return go;
     }
 
-    // After its destruction ran in full, an instance of a recyclable template that ends as its
-    // build left it is kept; nothing of its old life (a timed destroy) may reach its next one.
+    private void ReviveTree(GameObject go)
+    {
+        go.Revive(_nextObjectId++);
+        _objects.Add(go);
+        Index(_byName, go.name, go);
+        Index(_byTag, go.tag, go);
+        var b = go.built!;
+        for (var i = 0; i < b.components.Length; i++)
+        {
+            var c = b.components[i];
+            c.ResetForReuse(b.settings[i], b.enabled[i]);
+            c.seq = _nextSeq++;
+            if (c.traits.hasUpdate) _updates.Add(c);
+            if (c.traits.hasLateUpdate) _lates.Add(c);
+            if (c.traits.hasFixedUpdate) _fixeds.Add(c);
+            if (c.traits.hasPause) _pauseListeners.Add(c);
+            if (c.traits.hasQuit) _quitListeners.Add(c);
+            c.deferred = true;
+            _deferred.Add(c);
+        }
+        for (var i = 0; i < b.children.Length; i++) ReviveTree(b.children[i].gameObject);
+    }
+
+    // After its destruction ran in full, an instance of a recyclable template whose tree ends as
+    // its build made it is kept; nothing of its old life (a timed destroy) may reach its next one.
     private void Keep(GameObject root)
     {
-        if (_unloading || root.recycleAs is not { } template) return;
-        if (root.transform.childCount > 0 || root.components.Count != root.builtComponents) return;
-        foreach (var c in root.components) if (!c.enabled) return;
+        if (_unloading || root.recycleAs is not { } template || !Recycling.Unchanged(root)) return;
         if (!_kept.TryGetValue(template, out var kept)) _kept[template] = kept = new Stack<GameObject>();
         if (kept.Count >= MaxKeptPerTemplate) return;
-        for (var i = _delayed.Count - 1; i >= 0; i--) if (_delayed[i].go == root) _delayed.RemoveAt(i);
+        for (var i = _delayed.Count - 1; i >= 0; i--) if (_delayed[i].go.destroyed) _delayed.RemoveAt(i);
         kept.Push(root);
     }
 

@@ -61,11 +61,11 @@ public static partial class EnemyTemplates
         t.Register(Angry, BuildAngry);
         t.Register(Splinter, BuildSplinter);
 
-        t.Register(Bullet, go => BuildBullet(go, Color.Hex("#FF4B3A"), 1f, false));
-        t.Register(BeastBullet, go => BuildBullet(go, Color.Hex("#FF9F1C"), 0.9f, false));
-        t.Register(MagicBullet, go => BuildBullet(go, Color.Hex("#B45CFF"), 1f, false));
-        t.Register(GhostBullet, go => BuildBullet(go, Color.Hex("#3FE0E8"), 1f, true));
-        t.Register(MonsterBullet, go => BuildBullet(go, Color.Hex("#FF2E63"), 1.35f, false));
+        t.RegisterRecyclable(Bullet, go => BuildBullet(go, Color.Hex("#FF4B3A"), 1f, false));
+        t.RegisterRecyclable(BeastBullet, go => BuildBullet(go, Color.Hex("#FF9F1C"), 0.9f, false));
+        t.RegisterRecyclable(MagicBullet, go => BuildBullet(go, Color.Hex("#B45CFF"), 1f, false));
+        t.RegisterRecyclable(GhostBullet, go => BuildBullet(go, Color.Hex("#3FE0E8"), 1f, true));
+        t.RegisterRecyclable(MonsterBullet, go => BuildBullet(go, Color.Hex("#FF2E63"), 1.35f, false));
 
         RegisterHazards(w);
 

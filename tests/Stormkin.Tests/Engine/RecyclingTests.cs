@@ -110,7 +110,6 @@ public class RecyclingTests
     {
         new object[] { "child added" },
         new object[] { "component removed" },
-        new object[] { "component disabled" },
     };
 
     [Theory]
@@ -125,11 +124,52 @@ public class RecyclingTests
             var probe = go.GetComponent<Probe>()!;
             if (change == "child added") r.world.CreateObject("part", go.transform);
             if (change == "component removed") r.world.Destroy(probe);
-            if (change == "component disabled") probe.enabled = false;
             r.world.Destroy(go);
         };
         r.host.Step(2);
         Assert.Equal(0, r.world.KeptCount(r.fx));
+    }
+
+    [Fact]
+    public void A_reused_tree_starts_as_its_build_left_it()
+    {
+        using var r = new Rig();
+        var shot = new Template("shot", go =>
+        {
+            var p = go.AddComponent<Probe>(); p.id = "shot"; p.logOverride = r.log;
+            var part = r.world.CreateObject("part", go.transform);
+            part.transform.localPosition = new Vector3(0, 2, 0);
+            var q = part.AddComponent<Probe>(); q.id = "part"; q.logOverride = r.log;
+            r.world.CreateObject("hidden", go.transform).SetActive(false);
+        }, recyclable: true);
+        GameObject? first = null, second = null;
+        r.onFrame = f =>
+        {
+            if (f == 1)
+            {
+                first = r.world.Instantiate(shot, Vector3.Zero, Quaternion.Identity);
+                var part = first.transform.GetChild(0);
+                part.localPosition = new Vector3(4, 0, 4);
+                part.gameObject.tag = "Enemy";
+                part.GetComponent<Probe>()!.id = "changed";
+                part.GetComponent<Probe>()!.enabled = false;
+                first.transform.GetChild(1).gameObject.SetActive(true);
+                first.GetComponent<Probe>()!.logOverride = new List<string>();
+                r.world.Destroy(first);
+            }
+            if (f == 3) second = r.world.Instantiate(shot, new Vector3(1, 0, 1), Quaternion.Identity);
+        };
+        r.host.Step(4);
+        Assert.Same(first, second);
+        var again = second!.transform.GetChild(0);
+        Assert.Equal(new Vector3(1, 2, 1), again.position);
+        Assert.Equal("Untagged", again.tag);
+        var probe = again.GetComponent<Probe>()!;
+        Assert.Equal("part", probe.id);
+        Assert.True(probe.enabled && probe.isActiveAndEnabled);
+        Assert.False(second.transform.GetChild(1).gameObject.activeSelf);
+        Assert.Same(r.log, second.GetComponent<Probe>()!.logOverride);
+        Assert.True(again.gameObject.id > second.id);
     }
 
     [Fact]
