@@ -62,7 +62,7 @@ public static class BattleTemplates
         {
             if (string.IsNullOrEmpty(r.weaponFlareName)) continue;
             var tint = Color.Hex(r.tint);
-            t.Register(r.weaponFlareName, go => BuildBullet(go, tint));
+            t.RegisterRecyclable(r.weaponFlareName, go => BuildBullet(go, tint));
         }
         t.RegisterRecyclable(HitEffect, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Hit);
         t.RegisterRecyclable(DeathEffect, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Death with { color = Color.Hex("#F2A541") });

@@ -44,7 +44,7 @@ public static class TowerTemplates
         t.RegisterRecyclable(Repaired, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Portal with { color = BattleTemplates.Gold, secondColor = Color.Hex("#FFF6C8"), count = 44, speed = 6f });
         t.RegisterRecyclable(Muzzle, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Hit with { color = Shot, secondColor = Color.white, count = 8, speed = 3f });
         t.RegisterRecyclable(Hit, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Hit with { color = Shot, secondColor = Color.Hex("#FF6A2A"), count = 12 });
-        t.Register(Bullet, BuildBullet);
+        t.RegisterRecyclable(Bullet, BuildBullet);
         t.Register(Tower, BuildTower);
     }
 

@@ -173,6 +173,47 @@ public class RecyclingTests
     }
 
     [Fact]
+    public void A_shot_kept_while_inside_a_trigger_hears_nothing_of_that_pair_in_its_next_life()
+    {
+        var log = new List<string>();
+        var shot = new Template("shot", go =>
+        {
+            go.AddBoxCollider(new Vector3(1, 1, 1), true);
+            go.AddComponent<ContactLog>();
+            go.AddComponent<Slider>().speed = 0.2f;
+        }, recyclable: true);
+        GameObject? first = null, second = null, third = null;
+        Action<int>? onFrame = null;
+        using var host = PhysicsTests.Scene(w =>
+        {
+            w.CreateObject("zone").AddBoxCollider(new Vector3(2, 1, 2), true).gameObject.AddComponent<ContactLog>();
+            var driver = w.CreateObject("driver").AddComponent<Probe>();
+            driver.logOverride = new List<string>();
+            driver.onUpdate = self => onFrame?.Invoke(self.world.Time.frameCount);
+        }, log);
+        var w = host.World;
+        onFrame = f =>
+        {
+            if (f == 1) first = w.Instantiate(shot, Vector3.Zero, Quaternion.Identity);
+            if (f == 10) w.Destroy(first);
+            if (f == 12) second = w.Instantiate(shot, new Vector3(30, 0, 0), Quaternion.Identity);
+            if (f == 30) w.Destroy(second);
+            if (f == 32) third = w.Instantiate(shot, Vector3.Zero, Quaternion.Identity);
+        };
+        host.Step(9);
+        Assert.Contains("shot:TriggerEnter(zone)", log);
+        host.Step(3);
+        var atEnd = log.Count;
+        host.Step(17);
+        Assert.Same(first, second);
+        Assert.Equal(atEnd, log.Count);
+        host.Step(10);
+        Assert.Same(first, third);
+        Assert.Equal(2, log.Count(l => l == "shot:TriggerEnter(zone)"));
+        Assert.Equal(2, log.Count(l => l == "zone:TriggerEnter(shot)"));
+    }
+
+    [Fact]
     public void A_scene_change_drops_the_kept_instances_and_the_live_ones_alike()
     {
         using var r = new Rig();
