@@ -19,6 +19,16 @@ public sealed class ScrollView : Component
 
     public RectTransform? content;
 
+    /// <summary>
+    /// A thin thumb at the viewport's right edge (a child of the viewport, not of the content),
+    /// shown only while the content is taller than the viewport: its length is the share of the
+    /// content in view and its place the scroll position, so a list that goes on says so.
+    /// </summary>
+    public Image? thumb;
+
+    /// <summary>The thumb's width and its gap from the viewport's right and top and bottom edges, in reference units.</summary>
+    public const float ThumbWidth = 6f, ThumbInset = 4f;
+
     /// <summary>Reference units per notch of the mouse wheel.</summary>
     public float wheelStep = 70f;
 

@@ -257,6 +257,12 @@ public static class UiBuilder
         content.sizeDelta = new Vector2(0, 0);
         var sv = view.gameObject.AddComponent<ScrollView>();
         sv.content = content;
+        var thumb = view.AddImage("scrollThumb", UiTheme.InsetBorder);
+        thumb.shape = ImageShape.Rounded;
+        thumb.cornerRadius = ScrollView.ThumbWidth / 2f;
+        thumb.raycastTarget = false;
+        thumb.gameObject.SetActive(false);
+        sv.thumb = thumb;
         return sv;
     }
 

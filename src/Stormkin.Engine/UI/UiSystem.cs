@@ -417,6 +417,24 @@ public sealed class UiSystem : WorldSystem
         sv.contentHeight = Fit(content.gameObject, content, width, local.height);
         sv.Clamp();
         content.anchoredPosition = content.anchoredPosition with { Y = -sv.scrollPosition };
+        PlaceThumb(sv, viewport, local);
+    }
+
+    // Drawn after the content (the last child), hung from the viewport's top right.
+    private static void PlaceThumb(ScrollView sv, GameObject viewport, Rect local)
+    {
+        var thumb = sv.thumb;
+        if (thumb == null || !thumb.Alive() || thumb.transform.parent != viewport.transform) return;
+        var shown = sv.maxScroll > 0.5f && sv.contentHeight > 0f;
+        if (thumb.gameObject.activeSelf != shown) thumb.gameObject.SetActive(shown);
+        if (!shown) return;
+        if (thumb.transform.GetSiblingIndex() != viewport.transform.children.Count - 1) thumb.transform.SetAsLastSibling();
+        var track = MathF.Max(0f, local.height - 2f * ScrollView.ThumbInset);
+        var length = MathF.Max(ScrollView.ThumbWidth * 4f, track * sv.viewportHeight / sv.contentHeight);
+        var rt = thumb.GetComponent<RectTransform>()!;
+        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(1f, 0f);
+        rt.sizeDelta = new Vector2(ScrollView.ThumbWidth, MathF.Min(length, track));
+        rt.anchoredPosition = new Vector2(-ScrollView.ThumbInset, ScrollView.ThumbInset + (track - rt.sizeDelta.Y) * sv.normalizedPosition);
     }
 
     // ------------------------------------------------------------------ input
@@ -656,15 +674,31 @@ public sealed class UiSystem : WorldSystem
 
     // ------------------------------------------------------------------ toast
 
-    /// <summary>Shows a short message on the toast line (over everything, near the bottom) for a few real seconds; a new one replaces it.</summary>
+    /// <summary>
+    /// Shows a short message on the toast line for a few real seconds; a new one replaces it. The
+    /// line is drawn over everything but takes no clicks. It stands centred near the top, at
+    /// <see cref="toastTop"/>: clear of a tab bar, the screens' bottom buttons and the corners
+    /// where close and pause buttons sit.
+    /// </summary>
     public void ShowToast(string message, float seconds = 2.6f)
     {
         EnsureToast();
+        _toastRoot!.transform.Find("toast")!.gameObject.GetComponent<RectTransform>()!.At(Align.Top, 0, toastTop, ToastWidth, 56);
         _toastText!.text = message ?? "";
         _toastTotal = _toastLeft = MathF.Max(0.5f, seconds);
         _toastRoot!.SetActive(true);
         ApplyToastAlpha();
     }
+
+    /// <summary>The toast line's width in reference units, and its top edge unless a scene says otherwise: just under a 90-unit top strip of counters.</summary>
+    public const float ToastWidth = 640f, DefaultToastTop = 92f;
+
+    /// <summary>
+    /// The top edge of the toast line in reference units, for the scene now loaded: a scene whose
+    /// top strip holds nothing to press in its middle lane may put the line over it. Back to
+    /// <see cref="DefaultToastTop"/> when the scene is unloaded.
+    /// </summary>
+    public float toastTop = DefaultToastTop;
 
     private void EnsureToast()
     {
@@ -674,7 +708,7 @@ public sealed class UiSystem : WorldSystem
         var canvas = root.AddComponent<Canvas>();
         canvas.sortingOrder = 30000;
         var pill = world.CreateObject("toast", root.transform);
-        pill.AddComponent<RectTransform>().At(Align.Bottom, 0, -36, 720, 60);
+        pill.AddComponent<RectTransform>().At(Align.Top, 0, toastTop, ToastWidth, 56);
         _toastPlate = pill.AddComponent<Image>();
         _toastPlate.shape = ImageShape.Rounded;
         _toastPlate.cornerRadius = 30;
@@ -709,6 +743,7 @@ public sealed class UiSystem : WorldSystem
 
     protected override void OnSceneUnloaded()
     {
+        toastTop = DefaultToastTop;
         _pressActive = _dragging = false;
         _pressTarget = _hover = null;
         _pressBlocker = null;

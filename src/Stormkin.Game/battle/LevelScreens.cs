@@ -76,6 +76,9 @@ public static class LevelScreens
         var pause = hud.AddButton("pauseButton", "II", run.pauseButton, UiTheme.Neutral, 34).At(Align.TopRight, -20, 12, 76, 76);
         pause.GetComponent<Image>()!.shape = ImageShape.Circle;
 
+        // Toasts go over the level bar's lane (nothing to press there), clear of the message line under it.
+        UiSystem.Install(w).toastTop = 12f;
+
         var msg = hud.AddPanel("panelMsj", PlateDark, 24f).At(Align.Top, 0, 110, 760, 70);
         run.msjText = Label(msg.gameObject, "msjText", "", 26, UiTheme.Text, Align.Center, bold: false).Fill(24, 0, 24, 0);
         run.msjText.wrap = true;
@@ -111,9 +114,11 @@ public static class LevelScreens
         run.panelTempItems = strip.gameObject;
         run.showTempItemsAnim = strip.gameObject.AddComponent<Animator>();
 
-        var flash = hud.AddGroup("runeFlash").At(Align.Top, 0, 300, 120, 120);
+        // Under the coin counter, beside the loot it joins: never over the hero and his health bar.
+        var flash = hud.AddGroup("runeFlash").At(Align.TopLeft, 44, 100, 76, 76);
         var effect = flash.gameObject.AddComponent<efectoCobroCamara>();
         var holder = flash.gameObject.AddGroup("contenedorRunas").Fill();
+        holder.gameObject.AddComponent(new TimedShow { motion = ShowMotion.Pop, seconds = 0.5f, realTime = false });
         var glow = holder.gameObject.AddImage("glow", BattleTemplates.Gold.WithAlpha(0.35f)).Fill(-16, -16, -16, -16);
         glow.shape = ImageShape.Circle;
         glow.raycastTarget = false;
@@ -144,8 +149,9 @@ public static class LevelScreens
         box.AddTitleBar("level_exit").Localise();
         var text = Label(box.gameObject, "question", "level_exit_sure", 26, UiTheme.Text, Align.Center, bold: false).At(Align.Center, 0, -30, 560, 120).Localise();
         text.wrap = true;
-        box.AddButton("exitYesButton", "level_exit_yes", run.exitYesButton, UiTheme.Danger, 30).At(Align.Bottom, -140, -30, 240, 84).Localise();
-        box.AddButton("exitNoButton", "level_exit_no", run.exitNoButton, UiTheme.Primary, 30).At(Align.Bottom, 140, -30, 240, 84).Localise();
+        // As every question of the game: the answer that keeps things as they are on the left.
+        box.AddButton("exitNoButton", "level_exit_no", run.exitNoButton, UiTheme.Primary, 30).At(Align.Bottom, -140, -30, 240, 84).Localise();
+        box.AddButton("exitYesButton", "level_exit_yes", run.exitYesButton, UiTheme.Danger, 30).At(Align.Bottom, 140, -30, 240, 84).Localise();
         sure.gameObject.SetActive(false);
 
         canvas.gameObject.SetActive(false);

@@ -5,8 +5,9 @@ using Stormkin.Game.Enemies;
 namespace Stormkin.Game.Battle;
 
 /// <summary>
-/// What the level camera frames, gathered each frame before it frames them: the hero, the living
-/// enemies and spawners of the current sub-level near him (its level monster wherever it stands),
+/// What the level camera frames, gathered each frame before it frames them: the hero and what he
+/// is shooting at, the living enemies and spawners of the current sub-level near him (its level
+/// monster wherever it stands),
 /// the sub-level's portal once it is open, and the prize chests still shut once they show. So the
 /// fight, the way on and the last chests stay in view.
 /// </summary>
@@ -25,6 +26,8 @@ public sealed class framingTargets : Component
         targets.Clear();
         var hero = PlayerManager.s_intance;
         if (hero.Alive()) targets.Add(hero.transform);
+        // Whatever the hero is shooting at, however far (a training dummy, an enemy at the edge of his range).
+        if (hero.Alive() && hero.enemyTarget is { } aim && aim.Alive() && aim.activeInHierarchy) targets.Add(aim.transform);
         var sub = levelsContainer.s_instance?.currentSubLevel;
         if (sub == null) return;
         if (sub.enemyContainer != null && hero.Alive())

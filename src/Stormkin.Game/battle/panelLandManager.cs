@@ -121,7 +121,7 @@ public sealed class panelLandManager : Component
         if (RemoteInt("alternativeLand", 0) == 1 && alternativLand.Length > 0 && Scenes.Has(alternativLand) && lands.Count > 0)
             lands[0].sceneName = alternativLand;
 
-        if (energyCostText != null) energyCostText.text = "x" + energyPlayCost;
+        if (energyCostText != null) energyCostText.text = Amounts.Times(energyPlayCost);
 
         if (Prefs.GetInt(LandIndexKey) == 0)
         {
@@ -172,6 +172,22 @@ public sealed class panelLandManager : Component
     /// it) when it ended; a run that did not close its own books leaves the sub-level it reached in
     /// the profile, and it is stored and reported here for the land last played.
     /// </summary>
+    /// <summary>The new-best popup's three stars, lit by <see cref="BestStars"/>.</summary>
+    public Image?[] newMaxLevelStars = Array.Empty<Image?>();
+
+    private static readonly Icon UnlitStar = CommonIcons.Star.WithColors(Color.Hex("#5B6794"), Color.Hex("#3D4C8F"));
+
+    /// <summary>
+    /// The stars a best sub-level earns, by the share of the land it reaches: one for any
+    /// progress, two from half the land, three for its last sub-level.
+    /// </summary>
+    public static int BestStars(int best, int landSubLevels)
+    {
+        if (best <= 0) return 0;
+        if (landSubLevels <= 0 || best >= landSubLevels) return 3;
+        return best * 2 >= landSubLevels ? 2 : 1;
+    }
+
     public void checkIfNewMax()
     {
         var profile = Profile;
@@ -190,6 +206,9 @@ public sealed class panelLandManager : Component
         if (best > 0)
         {
             if (newMaxLevelText != null) newMaxLevelText.text = Lang.Format(world, "lands_new_best_text", getLandRealName(land), best, getLandMaxLevel(land));
+            var lit = BestStars(best, getLandMaxLevel(land));
+            for (var i = 0; i < newMaxLevelStars.Length; i++)
+                if (newMaxLevelStars[i] is { } star) star.icon = i < lit ? CommonIcons.Star : UnlitStar;
             Show(newMaxLevelPanel);
         }
         updateUI();

@@ -1,6 +1,7 @@
 using Extras.Lang;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.UI;
+using Stormkin.Game.Battle.Scenery;
 using Stormkin.Game.Profile;
 
 namespace Stormkin.Game.Battle;
@@ -46,11 +47,17 @@ public sealed class tutorialHints : Component
         if (key == shownKey) return;
         shownKey = key;
         if (key.Length > 0) text?.SetTextID(key);
+        // The level camera frames the play above the card while it shows, so the hero never walks under it.
+        if (world.Find(camaraAnimController.CameraName)?.GetComponent<CamerOrthoSizeManager>() is { } framing)
+            framing.bottomInset = key.Length > 0 ? CardShare : 0f;
         if (!card.Alive()) return;
         // Showing the card again starts its pop over.
         card.SetActive(false);
         card.SetActive(key.Length > 0);
     }
+
+    /// <summary>The share of the view's height the card and its margin take at the bottom (of the 720-unit reference height).</summary>
+    public const float CardShare = (TutorialHintCard.CardHeight + TutorialHintCard.CardMargin + 8f) / 720f;
 }
 
 /// <summary>The tutorial's hint card: a plate along the bottom of the screen, under the play, with its caption.</summary>
@@ -59,6 +66,9 @@ public static class TutorialHintCard
     public const string CanvasName = "TUTORIAL_HINTS";
     public const string CardPath = CanvasName + "/hintCard";
     public const string TextPath = CardPath + "/hint";
+
+    /// <summary>The card's height and its gap from the bottom edge, in reference units.</summary>
+    public const float CardHeight = 92f, CardMargin = 16f;
 
     /// <summary>The card and its component, given each block's two hint keys in the order of play.</summary>
     public static tutorialHints Build(World w, IEnumerable<(string hint, string clearedHint)> blocks)
@@ -71,7 +81,7 @@ public static class TutorialHintCard
             hints.hints.Add(hint);
             hints.clearedHints.Add(cleared);
         }
-        var card = canvas.AddPanel("hintCard", Color.Hex("#1C2447E6"), 26, true).At(Align.Bottom, 0, -16, 960, 92);
+        var card = canvas.AddPanel("hintCard", Color.Hex("#1C2447E6"), 26, true).At(Align.Bottom, 0, -CardMargin, 960, CardHeight);
         card.borderColor = UiTheme.TextGold;
         card.borderWidth = 3f;
         card.raycastTarget = false;

@@ -17,7 +17,7 @@ public static partial class EquipmentIcons
     public static readonly Icon Belt = Make("belt", "#8F5A2F", "#FFC83D");
     public static readonly Icon Paw = Make("paw", "#F4A259", "#B86B2B");
 
-    internal static void AddTo(IconCatalog.Builder c) => c
+    internal static void AddTo(IconCatalog.Builder c) => AddWeaponsTo(c
         .Add(Sword, IconRecipe.Draw(b => b.Sword(P, S)))
         .Add(Shield, IconRecipe.Draw(DrawShield))
         .Add(Helm, IconRecipe.Draw(DrawHelm))
@@ -26,7 +26,7 @@ public static partial class EquipmentIcons
         .Add(Glove, IconRecipe.Draw(DrawGlove))
         .Add(ShoulderPad, IconRecipe.Draw(DrawShoulderPad))
         .Add(Belt, IconRecipe.Draw(DrawBelt))
-        .Add(Paw, IconRecipe.Draw(b => b.Paw(P, 0.5f, 0.52f, 1f)));
+        .Add(Paw, IconRecipe.Draw(b => b.Paw(P, 0.5f, 0.52f, 1f))));
 
     /// <summary>A heater shield: a flat top, straight sides, curving to a point at the bottom; k times the icon's size about a centre.</summary>
     private static Vector2[] ShieldOutline(float cx, float cy, float k)

@@ -235,8 +235,11 @@ public static class EquipmentScreens
         var owned = panel.AddPanel("owned", UiTheme.Inset, 22, false).At(Align.TopLeft, 24, 96, 568, 490);
         owned.borderColor = UiTheme.InsetBorder;
         owned.raycastTarget = false;
-        var grid = owned.AddScrollGrid("slots", new Vector2(122, 122), new Vector2(12, 12), 14).Fill(4, 4, 4, 4);
+        // Four whole rows of four fill the 482-unit view, so no row is cut at its foot; a kind with
+        // more pieces scrolls.
+        var grid = owned.AddScrollGrid("slots", new Vector2(106, 106), new Vector2(12, 12), 12).Fill(4, 4, 4, 4);
         grid.GetComponent<Image>()!.color = Color.clear;
+        grid.content!.GetComponent<GridLayout>()!.centre = true;
         screen.childsSlotsParents = grid.content!.transform;
         for (var i = 0; i < SlotCount(canvas.world, kind); i++) GridSlot<TSlot>(grid.content!, i, root.gameObject);
 
@@ -454,7 +457,8 @@ public static class EquipmentScreens
         var arrow = info.AddIcon("upArrow", CommonIcons.ArrowUp).At(Align.BottomLeft, 262, -92, 54, 54);
         arrow.gameObject.AddComponent<hintBob>();
         screen.upArrow = arrow.gameObject;
-        var hand = info.AddIcon("upHand", EquipmentIcons.Glove).At(Align.BottomLeft, 244, -2, 50, 50);
+        // The hand points at the button's top-left corner, clear of its title and both prices.
+        var hand = info.AddIcon("upHand", EquipmentIcons.Glove).At(Align.BottomLeft, 2, -86, 48, 48);
         hand.gameObject.AddComponent<hintBob>().phase = 0.5f;
         screen.upHand = hand.gameObject;
 
@@ -466,9 +470,11 @@ public static class EquipmentScreens
             petsInventory p => p.equipPet,
             _ => () => { },
         };
+        // One of the two in the same place: EQUIP for a piece not worn, Take off for the worn one.
         var equipButton = info.AddButton("equip", "equip_equip", equip, UiTheme.Primary, 30).At(Align.BottomRight, -20, -18, 160, 100).Localise();
         equipButton.clickSound = "";
-        var takeOff = info.AddButton("unequip", "equip_take_off", screen.unEquipAccesory, UiTheme.Danger, 22).At(Align.TopRight, -18, 100, 146, 46).Localise();
+        screen.equipButton = equipButton.gameObject;
+        var takeOff = info.AddButton("unequip", "equip_take_off", screen.unEquipAccesory, UiTheme.Danger, 26).At(Align.BottomRight, -20, -18, 160, 100).Localise();
         takeOff.clickSound = "";
         screen.unequipButton = takeOff.gameObject;
         takeOff.gameObject.SetActive(false);

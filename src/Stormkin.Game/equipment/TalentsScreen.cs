@@ -130,6 +130,10 @@ public static class TalentsScreen
         up.gameObject.AddComponent(new TimedShow { motion = ShowMotion.Burst, seconds = talentsForge.TalentUpSeconds, hideAtEnd = true });
         forge.talentUpPanel = up.gameObject;
 
+        var noPotion = NotEnoughNotice.Banner(panel, "needPotions", "potions", CurrencyIcons.Potion).At(Align.Bottom, 0, -22, 520, 70);
+        noPotion.gameObject.SetActive(false);
+        forge.noPotionNotice = noPotion.gameObject;
+
         root.gameObject.SetActive(false);
         hub.talentForjePanel = root.gameObject;
 

@@ -98,7 +98,8 @@ public abstract class inventoryScreen : Component
     public Image? inUseImage;
     public GameObject? selectedInfo;
     public GameObject? equipBloquer;
-    public GameObject? unequipButton;
+    /// <summary>EQUIP, for a piece not worn, and Take off in its place for the worn one.</summary>
+    public GameObject? equipButton, unequipButton;
     public GameObject? upHand, upArrow;
     public Text? selectedAccesoryName, selectedAccesoryDescription;
     public Text? adContribution, gdContribution, hpContribution;
@@ -226,6 +227,7 @@ public abstract class inventoryScreen : Component
             SetShown(upHand, affordable);
             SetShown(maxLevelMark, terms.atMax);
             SetShown(unequipButton, id == wornId);
+            SetShown(equipButton, id != wornId);
         }
         else
         {
@@ -330,7 +332,7 @@ public abstract class inventoryScreen : Component
     protected void PlaySound(string clip)
         => (principalMenu.Alive() ? principalMenu.GetComponent<principalMenuManager>() : null)?.reproduceAudio(clip, 1f);
 
-    protected static string Number(int v) => v.ToString(CultureInfo.InvariantCulture);
+    protected static string Number(int v) => Amounts.Count(v);
 
     protected static string Gain(int v) => "+" + Number(v);
 

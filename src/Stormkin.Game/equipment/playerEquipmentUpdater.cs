@@ -9,7 +9,8 @@ namespace Stormkin.Game.Equipment;
 /// cloth and accessories, one group at a time. Each group operation hides its whole group and
 /// shows the mesh the id names, or the group's fallback (the hair without a helm, the second
 /// cloth without a cloth, the first shoes and gloves without those, nothing for the other
-/// groups). The model that woke last is the one the profile and the menu redress.
+/// groups); with no accessory worn every accessory group is at its fallback. The model that woke
+/// last is the one the profile and the menu redress.
 /// </summary>
 public sealed class playerEquipmentUpdater : Component, IHeroDressing
 {
@@ -55,16 +56,18 @@ public sealed class playerEquipmentUpdater : Component, IHeroDressing
 
         var a1 = p.accesorie1 ?? "";
         var a2 = p.accesorie2 ?? "";
-        var first = "";
+        var first = a1 == "" ? "" : accesoriesDataManager.Category(a1);
+        // With the first slot empty every accessory group falls back (the bare boots and gloves),
+        // so a piece just taken off is no longer drawn; the second slot's piece then goes on.
         if (a1 != "")
         {
-            first = accesoriesDataManager.Category(a1);
             newShoes(a1);
             newShoulderPad(a1);
             newGlove(a1);
             newBelt(a1);
             newCrown(a1);
         }
+        else BareAccessories();
         if (a2 == "") return;
         // The first accessory's group stays as it set it.
         if (first != "shoe") newShoes(a2);
@@ -72,6 +75,15 @@ public sealed class playerEquipmentUpdater : Component, IHeroDressing
         if (first != "glov") newGlove(a2);
         if (first != "belt") newBelt(a2);
         if (first != "crow") newCrown(a2);
+    }
+
+    // Every accessory group at its fallback, without the cleaning lines of an explicit call.
+    private void BareAccessories()
+    {
+        newShoes("");
+        newGlove("");
+        foreach (var group in new[] { ShoulderPads, Belts, Crowns })
+            foreach (var mesh in group) Show(mesh, false);
     }
 
     public void newHelm(string helmName)

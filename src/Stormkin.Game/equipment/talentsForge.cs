@@ -58,6 +58,9 @@ public sealed class talentsForge : Component
     public Text? mensajeText;
     public GameObject? talentUpPanel;
     public Image? talentUpIcon;
+    /// <summary>The "not enough" notice a spin without a potion shows.</summary>
+    public GameObject? noPotionNotice;
+    public const float NoticeSeconds = 2f;
 
     /// <summary>A spin is under way.</summary>
     public bool spinning { get; private set; }
@@ -99,7 +102,7 @@ public sealed class talentsForge : Component
 
     // ------------------------------------------------------------ buttons
 
-    /// <summary>Spins for one talent potion; without a potion only the refusal plays.</summary>
+    /// <summary>Spins for one talent potion; without a potion the button shakes and the notice says why.</summary>
     public void playButton()
     {
         if (spinning) return;
@@ -108,6 +111,7 @@ public sealed class talentsForge : Component
         {
             anim?.SetTrigger(NoPotionTrigger);
             Play(locket);
+            NotEnoughNotice.ShowFor(this, noPotionNotice, NoticeSeconds);
             return;
         }
         profile.substractTalentPotion(1);

@@ -200,7 +200,7 @@ public static class ResumeRateScreens
             glow.shape = ImageShape.Circle;
             glow.raycastTarget = false;
             tile.AddIcon("icon", rate.IconOf(kind) ?? CurrencyIcons.Coin).At(Align.Top, 0, 10, 80, 80);
-            var amount = tile.AddText("amount", "x" + quantity.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture), 26, UiTheme.TextGold).At(Align.Bottom, 0, -8, 100, 36).Fitted(14);
+            var amount = tile.AddText("amount", Amounts.Times(quantity), 26, UiTheme.TextGold).At(Align.Bottom, 0, -8, 100, 36).Fitted(14);
             amount.bold = true;
             amount.outline = true;
         }

@@ -22,6 +22,6 @@ public sealed class dailySlot : Component
     {
         cantidad = quantity;
         if (SlotIcon != null) SlotIcon.icon = icon;
-        if (cantidadText != null) cantidadText.text = "x" + quantity.ToString(CultureInfo.InvariantCulture);
+        if (cantidadText != null) cantidadText.text = Amounts.Times(quantity);
     }
 }

@@ -111,28 +111,34 @@ public static class Menu1Scene
         var strip = bar.AddPanel("strip", Color.Hex("#0F1530CC"), 34, false).Fill(-6, -4, -6, -4);
         strip.raycastTarget = false;
 
-        var badge = bar.AddPanel("heroBadge", UiTheme.PanelHeader, 30, false).At(Align.Left, 0, 0, 250, 58);
+        // Left to right, each in its own lane so nothing overlaps in any language or window: the
+        // experience badge, the three counters (the energy's "+" stands inside its pill's lane),
+        // the title, and the settings' gear at the right end (SettingsScreen).
+        var badge = bar.AddPanel("heroBadge", UiTheme.PanelHeader, 30, false).At(Align.Left, 0, 0, 232, 58);
         badge.borderColor = UiTheme.InsetBorder;
         badge.AddIcon("icon", CommonIcons.Crown).At(Align.Left, -8, -2, 70, 70);
-        badge.AddText("label", "menu_xp", 20, UiTheme.TextMuted, Align.Left).At(Align.Left, 62, 0, 58, 40).Localise().Fitted(14).bold = true;
-        hub.experienceText = CounterText(badge, 130, 112);
+        badge.AddText("label", "menu_xp", 20, UiTheme.TextMuted, Align.Left).At(Align.Left, 62, 0, 54, 40).Localise().Fitted(11).bold = true;
+        hub.experienceText = CounterText(badge, 124, 100);
 
-        hub.coins = Counter(bar, "coins", CurrencyIcons.Coin, 300);
-        hub.gemsText = Counter(bar, "gems", CurrencyIcons.Gem, 540);
-        hub.energy = Counter(bar, "energy", CurrencyIcons.Energy, 780);
+        hub.coins = Counter(bar, "coins", CurrencyIcons.Coin, HeaderCoinsX, 136);
+        hub.gemsText = Counter(bar, "gems", CurrencyIcons.Gem, HeaderCoinsX + HeaderPillWidth + HeaderGap, 136);
+        hub.energy = Counter(bar, "energy", CurrencyIcons.Energy, HeaderCoinsX + 2 * (HeaderPillWidth + HeaderGap), 92);
 
-        // The settings' gear takes the header's right end (SettingsScreen).
-        var title = bar.AddText("title", "game_title", 36, UiTheme.TextGold, Align.Right).At(Align.Right, -74, 0, 166, 58).Localise().Fitted();
+        var title = bar.AddText("title", "game_title", 36, UiTheme.TextGold, Align.Right).At(Align.Right, -74, 0, HeaderTitleWidth, 58).Localise().Fitted();
         title.bold = true;
         title.outline = true;
     }
 
-    private static Text Counter(RectTransform bar, string name, Icon icon, float x)
+    // The header's lanes (reference units inside its 1248-wide bar): three counter pills from
+    // HeaderCoinsX, then the title ending where the gear's 62 units and a gap begin.
+    private const float HeaderCoinsX = 252, HeaderPillWidth = 208, HeaderGap = 20, HeaderTitleWidth = 1248 - 74 - (HeaderCoinsX + 3 * HeaderPillWidth + 2 * HeaderGap) - 24;
+
+    private static Text Counter(RectTransform bar, string name, Icon icon, float x, float valueWidth)
     {
-        var pill = bar.AddPanel(name, UiTheme.Inset, 30, false).At(Align.Left, x, 0, 220, 56);
+        var pill = bar.AddPanel(name, UiTheme.Inset, 30, false).At(Align.Left, x, 0, HeaderPillWidth, 56);
         pill.borderColor = UiTheme.InsetBorder;
         pill.AddIcon("icon", icon).At(Align.Left, -14, 0, 68, 68);
-        return CounterText(pill, 64, 140);
+        return CounterText(pill, 64, valueWidth);
     }
 
     private static Text CounterText(Image pill, float x, float width)
@@ -173,13 +179,14 @@ public static class Menu1Scene
         GameServicesButtons(card, hub);
     }
 
-    // The achievements and leaderboard buttons, in the corners of the hero card's title band;
-    // the hub shows them only while game services are active.
+    // The achievements and leaderboard buttons, in the top corners of the hero's picture under
+    // the title band (the title keeps its band to itself in every language, and the hero stands
+    // between them); the hub shows them only while game services are active.
     private static void GameServicesButtons(Image card, principalMenuManager hub)
     {
         var group = card.AddGroup("GPSbuttons").Fill();
-        group.AddIconButton("achievements", CommonIcons.Star, () => GPGSmanager.GetInstance()?.showAchievements(), UiTheme.Secondary).At(Align.TopLeft, 10, 9, 52, 52);
-        group.AddIconButton("leaderboard", CommonIcons.Crown, () => GPGSmanager.GetInstance()?.showLeaderboards(), UiTheme.Secondary).At(Align.TopRight, -10, 9, 52, 52);
+        group.AddIconButton("achievements", CommonIcons.Star, () => GPGSmanager.GetInstance()?.showAchievements(), UiTheme.Secondary).At(Align.TopLeft, 12, 82, 50, 50);
+        group.AddIconButton("leaderboard", CommonIcons.Crown, () => GPGSmanager.GetInstance()?.showLeaderboards(), UiTheme.Secondary).At(Align.TopRight, -12, 82, 50, 50);
         group.gameObject.SetActive(false);
         hub.GPSbuttons = group.gameObject;
     }
@@ -364,8 +371,9 @@ public static class Menu1Scene
         var best = canvas.AddPopup("newMaxLevelPanel", "lands_new_best_title", 640, 400).LocaliseTitle();
         QuietClose(best, hub);
         var bestBody = best.Body();
+        lands.newMaxLevelStars = new Image[3];
         for (var i = 0; i < 3; i++)
-            bestBody.AddIcon("star" + i, CommonIcons.Star).At(Align.Top, (i - 1) * 110, i == 1 ? 88 : 108, i == 1 ? 120 : 96, i == 1 ? 120 : 96);
+            lands.newMaxLevelStars[i] = bestBody.AddIcon("star" + i, CommonIcons.Star).At(Align.Top, (i - 1) * 110, i == 1 ? 88 : 108, i == 1 ? 120 : 96, i == 1 ? 120 : 96).GetComponent<Image>();
         var reached = bestBody.AddText("text", "", 28, UiTheme.TextGold).At(Align.Top, 0, 226, 560, 60);
         reached.bold = true;
         reached.wrap = true;

@@ -88,6 +88,9 @@ internal sealed class UiPass : IScreenPass
         _scissor = c;
     }
 
+    /// <summary>How far toward white a hovered widget's own plate is drawn.</summary>
+    public const float HoverLift = 0.22f;
+
     // What a widget's state does to the objects drawn inside it.
     private readonly struct Look
     {
@@ -105,7 +108,8 @@ internal sealed class UiPass : IScreenPass
                     var g = EColor.Lerp(new EColor(l, l, l, c.a), c, 0.2f);
                     return new EColor(g.r * 0.8f, g.g * 0.8f, g.b * 0.85f, c.a * 0.9f);
                 case SelectableState.Pressed when ownPlate: return c.Scale(0.88f);
-                case SelectableState.Hover when ownPlate: return EColor.Lerp(c, EColor.white, 0.1f).WithAlpha(c.a);
+                // Plain to see on the darkest plate (a tab at rest), still short of a pressed or chosen look.
+                case SelectableState.Hover when ownPlate: return EColor.Lerp(c, EColor.white, HoverLift).WithAlpha(c.a);
                 default: return c;
             }
         }

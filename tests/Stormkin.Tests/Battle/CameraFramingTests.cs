@@ -68,18 +68,22 @@ public class CameraFramingTests
         Assert.Equal(17f, cam.orthographicSize, 3);
     }
 
-    [Fact]
-    public void With_a_band_over_the_top_the_box_is_framed_in_the_view_left_below_it()
+    [Theory]
+    // bands over the top and the bottom -> the camera's height and where the box's top (4 + 2) and
+    // foot (0 - 2) land in the view: on the bands' inner edges, the box filling the view between them
+    [InlineData(0.5f, 0f, 6f, 0.5f, 0f)]
+    [InlineData(0.25f, 0.25f, 2f, 0.75f, 0.25f)]
+    public void With_bands_over_the_view_the_box_is_framed_in_the_view_they_leave(float top, float bottom, float cameraY, float boxTop, float boxFoot)
     {
-        var (host, framing, _) = Yard(new[] { new Vector3(0, 0, 0), new Vector3(10, 4, 0) }, inset: 0.5f, minimum: 1f);
+        var (host, framing, _) = Yard(new[] { new Vector3(0, 0, 0), new Vector3(10, 4, 0) }, inset: top, minimum: 1f);
         using var _ = host;
+        framing.bottomInset = bottom;
         host.Step(60);
         var cam = framing.GetComponent<Camera>()!;
         Assert.Equal(8f, cam.orthographicSize, 3);
-        Assert.Equal(6f, cam.transform.position.Y, 3);
-        // The box's top edge (4 + 2) lands on the band's lower edge, half way up the view.
-        Assert.Equal(0.5f, cam.WorldToViewportPoint(new Vector3(5, 6, 0)).Y, 3);
-        Assert.Equal(0f, cam.WorldToViewportPoint(new Vector3(5, -2, 0)).Y, 3);
+        Assert.Equal(cameraY, cam.transform.position.Y, 3);
+        Assert.Equal(boxTop, cam.WorldToViewportPoint(new Vector3(5, 6, 0)).Y, 3);
+        Assert.Equal(boxFoot, cam.WorldToViewportPoint(new Vector3(5, -2, 0)).Y, 3);
     }
 
     [Fact]
@@ -126,5 +130,19 @@ public class CameraFramingTests
         r.host.StepUntil(() => r.chain.actualLevel == 2, 40, "the next block");
         Assert.True(controller.anim.TimesTriggered(camaraAnimController.VibrateTrigger) >= 1);
         Assert.True(cam.isShaking);
+    }
+
+    [Fact]
+    public void The_level_camera_frames_what_the_hero_shoots_at_however_far()
+    {
+        using var r = LevelRun.Start(new LevelLayout { blocks = { LevelRun.Block((12, 14)), LevelRun.Block() } });
+        var framing = Camera.Main(r.world)!.GetComponent<CamerOrthoSizeManager>()!;
+        var far = r.world.CreateObject("farTarget", r.hero.transform.position + new Vector3(0, 0, 30));
+        r.hero.enemyTarget = far;
+        r.host.Step(1);
+        Assert.Contains(far.transform, framing.targets);
+        far.SetActive(false);
+        r.host.Step(1);
+        Assert.DoesNotContain(far.transform, framing.targets);
     }
 }

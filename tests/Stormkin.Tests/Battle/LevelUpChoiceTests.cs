@@ -23,7 +23,7 @@ public class LevelUpChoiceTests
     }
 
     [Fact]
-    public void Opening_draws_three_skills_shows_their_icons_at_once_and_their_texts_half_a_real_second_later()
+    public void Opening_draws_three_skills_whose_cards_come_whole_and_swell_in_over_half_a_real_second()
     {
         var random = new ScriptedRandom();
         using var r = LevelRun.Start(random: random);
@@ -34,21 +34,17 @@ public class LevelUpChoiceTests
         Assert.Equal(("dobleShot", "sword1", "enemyTraspas"), (g.skill1, g.skill2, g.skill3));
         Assert.Contains(g.machine, r.host.Sound.ClipsPlayed);
         string[] offered = { "dobleShot", "sword1", "enemyTraspas" };
+        // Icon, name and description from the first frame: no card is ever an icon alone.
         for (var i = 0; i < 3; i++)
         {
             Assert.Equal(skills.getSkillIcon(offered[i]), r.host.Ui.IconOf(Card(i + 1) + "/icon"));
-            Assert.Equal("", r.host.Ui.TextOf(Card(i + 1) + "/name"));
-        }
-
-        // Game time is stopped; the texts still come, after half a second of real time.
-        r.Step(19);
-        Assert.Equal("", r.host.Ui.TextOf(Card(1) + "/name"));
-        r.Step(2);
-        for (var i = 0; i < 3; i++)
-        {
             Assert.Equal(skills.getRealSkillName(offered[i]), r.host.Ui.TextOf(Card(i + 1) + "/name"));
             Assert.Equal(skills.getRealSkillDescription(offered[i]), r.host.Ui.TextOf(Card(i + 1) + "/description"));
         }
+        Assert.True(r.host.Ui.Find(Card(2)).transform.localScale.X < 1f);
+
+        // Game time is stopped; the entrance still runs on real time and settles at full size.
+        r.Step(21);
         Assert.Equal(0f, r.timeScale);
         Assert.Equal(Vector3.One, r.host.Ui.Find(Card(2)).transform.localScale);
     }

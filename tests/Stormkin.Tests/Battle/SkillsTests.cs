@@ -257,7 +257,7 @@ public class SkillsTests
     }
 
     [Theory]
-    [InlineData(12, 336f)]   // below 13 the content keeps its size
+    [InlineData(12, 3 * SkillScreens.InventoryCell + 2 * SkillScreens.InventoryGap + 2 * SkillScreens.InventoryPad)]   // below 13 the content keeps its size: three whole rows
     [InlineData(13, 700f)]
     [InlineData(16, 700f)]
     [InlineData(17, 1500f)]

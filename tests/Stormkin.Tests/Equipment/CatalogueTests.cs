@@ -117,6 +117,18 @@ public class CatalogueTests
     }
 
     [Fact]
+    public void Every_shipped_weapon_is_drawn_with_the_icon_of_its_style()
+    {
+        using var run = GameRun.Start();
+        Assert.NotEmpty(run.weapons.Records);
+        foreach (var w in run.weapons.Records)
+        {
+            var expected = EquipmentIcons.ByWeaponStyle.TryGetValue(w.style, out var icon) ? icon : EquipmentIcons.Sword;
+            Assert.True(expected.name == run.weapons.IconOf(w.weaponName)?.name, $"{w.weaponName} ({w.style}) is drawn as {run.weapons.IconOf(w.weaponName)?.name}");
+        }
+    }
+
+    [Fact]
     public void An_unknown_id_answers_nothing_and_the_rarity_of_the_second_record()
     {
         using var run = Run();

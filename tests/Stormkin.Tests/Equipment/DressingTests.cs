@@ -56,11 +56,11 @@ public class DressingTests
     }
 
     [Fact]
-    public void With_both_accessory_slots_empty_the_accessory_meshes_stay_as_they_were()
+    public void Taking_off_both_accessories_leaves_only_the_bare_boots_and_gloves_drawn()
     {
         using var m = MenuRun.Start();
         Dress(m, "", "", "shoes4", "crown2");
-        Assert.Equal("cloth7 helm6 shoes4 glove1 crown2", Dress(m, "cloth7", "helm6", "", ""));
+        Assert.Equal("cloth7 helm6 shoes1 glove1", Dress(m, "cloth7", "helm6", "", ""));
     }
 
     [Fact]

@@ -52,6 +52,12 @@ public class ForgeTests
         f.Press(ForgeRun.Grid + "/slot2");
         Assert.Equal("toadstool", f.forge.itemsToMix[0]);
         Assert.Equal(new[] { "bluePlant:3", "toadstool:2", "oldBone:2" }, f.Working());
+        // The picker closes on the pick and the ring marks where the ingredient went, for a moment.
+        Assert.False(f.Shown(ForgeRun.Items));
+        Assert.True(f.Shown($"{ForgeRun.Ring}/position1/picked"));
+        Assert.False(f.Shown($"{ForgeRun.Ring}/position3/picked"));
+        f.host.StepSeconds(menuForge.PickedSeconds + 0.2f);
+        Assert.False(f.Shown($"{ForgeRun.Ring}/position1/picked"));
         Assert.Equal(3, f.Stock("bluePlant"));
         Assert.Equal(3, f.Stock("toadstool"));
     }
@@ -163,10 +169,11 @@ public class ForgeTests
     }
 
     [Theory]
-    [InlineData(2, 500, 5000, false)]
-    [InlineData(3, 14, 5000, true)]
-    [InlineData(3, 500, 299, false)]
-    public void A_mix_short_of_items_gems_or_coins_pays_nothing_and_only_the_gems_show_their_notice(int n, int gems, int coins, bool notice)
+    [InlineData(2, 500, 5000, false, false)]   // too few items: the MIX button's own cover says so
+    [InlineData(3, 14, 5000, true, false)]
+    [InlineData(3, 500, 299, false, true)]
+    [InlineData(3, 14, 299, true, false)]      // short of both: the gems' popup, with its way to the store
+    public void A_mix_short_of_items_gems_or_coins_pays_nothing_and_says_what_is_short(int n, int gems, int coins, bool notice, bool coinsNotice)
     {
         using var f = Filled(n, gems, coins);
         f.forge.mixIncantationButton();
@@ -175,6 +182,7 @@ public class ForgeTests
         Assert.Equal(3, f.Stock("bluePlant"));
         Assert.Contains(f.menu.Clips, c => c == ForgeScreen.RefusalSound);
         Assert.Equal(notice, f.Shown(ForgeRun.NeedGems));
+        Assert.Equal(coinsNotice, f.Shown(ForgeRun.Side + "/needCoins"));
         Assert.Empty(f.menu.Events(menuForge.MixEvent));
         Assert.True(f.Shown(ForgeRun.Incantation));
         Assert.False(f.rewards.forging);

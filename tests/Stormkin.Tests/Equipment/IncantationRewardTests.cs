@@ -111,7 +111,7 @@ public class IncantationRewardTests
     }
 
     [Theory]
-    [InlineData("moneyX1000", 1000, 0, 0, 0, 0, 0, "x1000", "Coins")]
+    [InlineData("moneyX1000", 1000, 0, 0, 0, 0, 0, "x1,000", "Coins")]
     [InlineData("moneyX500", 500, 0, 0, 0, 0, 0, "x500", "Coins")]
     [InlineData("weaponRunesX3", 0, 0, 3, 0, 0, 0, "Weapon runes", "x3")]
     [InlineData("accesoriesRunesX3", 0, 0, 0, 0, 3, 0, "Accessory runes", "x3")]

@@ -77,6 +77,7 @@ public class InventoryTests
         Assert.Equal(m.run.weapons.IconOf("weapon3"), m.ui.IconOf(EquipmentMenu.GridSlot(slotType.weapon, 2) + "/icon"));
         Assert.False(m.ui.Get<Button>(EquipmentMenu.GridSlot(slotType.weapon, 4)).interactable);
         Assert.True(m.Shown(EquipmentMenu.Info(slotType.weapon) + "/unequip"));
+        Assert.False(m.Shown(EquipmentMenu.Info(slotType.weapon) + "/equip"));   // the worn piece is only taken off
         Assert.True(m.Shown(EquipmentMenu.GridSlot(slotType.weapon, 1) + "/worn"));
         Assert.Equal("Ashwood Bow", m.ui.TextOf(EquipmentMenu.Info(slotType.weapon) + "/name"));
         Assert.Equal("Common", m.ui.TextOf(EquipmentMenu.Info(slotType.weapon) + "/rarity"));
@@ -89,6 +90,7 @@ public class InventoryTests
         m.Press(EquipmentMenu.GridSlot(slotType.weapon, 3));
         Assert.Equal("weapon5", weaponInventory.selectedAccesory);
         Assert.False(m.Shown(EquipmentMenu.Info(slotType.weapon) + "/unequip"));
+        Assert.True(m.Shown(EquipmentMenu.Info(slotType.weapon) + "/equip"));
         Assert.Contains(m.host.Log.Lines, l => l.EndsWith(" weapon5", StringComparison.Ordinal));
     }
 
@@ -106,7 +108,7 @@ public class InventoryTests
         var cost = m.ui.Get<Text>(EquipmentMenu.Info(slotType.weapon) + "/improve/prices/runes/value");
         Assert.Equal("12/30", cost.text);
         Assert.Equal(inventoryScreen.RuneShort, cost.color);
-        Assert.Equal("3600", m.ui.TextOf(EquipmentMenu.Info(slotType.weapon) + "/improve/prices/coins/value"));
+        Assert.Equal("3,600", m.ui.TextOf(EquipmentMenu.Info(slotType.weapon) + "/improve/prices/coins/value"));
         Assert.True(m.Shown(EquipmentMenu.Info(slotType.weapon) + "/improve/equipBloquer"));
         Assert.False(m.Shown(EquipmentMenu.Info(slotType.weapon) + "/upArrow"));
         Assert.Throws<InvalidOperationException>(() => m.Press(EquipmentMenu.Info(slotType.weapon) + "/improve"));

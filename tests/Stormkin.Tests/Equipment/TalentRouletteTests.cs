@@ -131,6 +131,9 @@ public class TalentRouletteTests
         Assert.Equal(0, m.profile.getTalentPotionValue());
         Assert.Equal(levels, forge.talentList.Sum(s => s.GetTalentLevel()));
         Assert.Single(m.Events(talentsForge.PotionEvent));
+        Assert.True(m.Shown(Screen + "/panel/needPotions"));   // the refusal says why
+        m.host.StepSeconds(talentsForge.NoticeSeconds + 0.2f);
+        Assert.False(m.Shown(Screen + "/panel/needPotions"));
     }
 
     [Fact]

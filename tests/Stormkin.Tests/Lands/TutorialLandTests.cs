@@ -1,3 +1,4 @@
+using Stormkin.Game.Battle.Scenery;
 using Stormkin.Tests.Menu;
 using Stormkin.Tests.Profile;
 
@@ -34,6 +35,8 @@ public class TutorialLandTests
                 seen.Add(hints.shownKey);
                 Assert.True(host.Ui.IsShown(TutorialHintCard.CardPath));
                 Assert.Equal(Lang.Get(run.world, hints.shownKey), host.Ui.TextOf(TutorialHintCard.TextPath));
+                // The camera frames the play above the card, so the hero is never under it.
+                Assert.Equal(tutorialHints.CardShare, run.world.Find(camaraAnimController.CameraName)!.GetComponent<CamerOrthoSizeManager>()!.bottomInset);
             }
             return host.Ui.IsShown("canvasWin");
         }, MaxTutorialFrames, "the win screen");

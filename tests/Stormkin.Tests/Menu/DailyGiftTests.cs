@@ -142,7 +142,8 @@ public class DailyGiftTests
         m.host.StepSeconds(1.1f);
         Assert.True(m.Shown(Signal));
         Open(m);
-        Assert.Equal("0", m.ui.TextOf(Row(0) + "/dayBadge/dayText"));
+        Assert.Equal("1", m.ui.TextOf(Row(0) + "/dayBadge/dayText"));   // a player counts from day 1
+        Assert.Equal("2", m.ui.TextOf(Row(1) + "/dayBadge/dayText"));
         Assert.Equal("x200", m.ui.TextOf(Row(1) + "/slot1/amount"));
         Assert.Equal(CurrencyIcons.Gem, m.ui.IconOf(Row(1) + "/slot2/icon"));
         Assert.False(m.Shown(Row(1) + "/slot3"));

@@ -169,7 +169,7 @@ public class DailyPackTests
         {
             dailyPackPurchases.purchaseGrowth(m.world);
             m.host.Step();
-            Assert.Equal(new (Icon?, string)[] { (CurrencyIcons.Gem, "x50"), (CurrencyIcons.Coin, "x1000"), (CurrencyIcons.Potion, "x2") }, RewardsRun.Slots(m, RewardsRun.RewardSlots));
+            Assert.Equal(new (Icon?, string)[] { (CurrencyIcons.Gem, "x50"), (CurrencyIcons.Coin, "x1,000"), (CurrencyIcons.Potion, "x2") }, RewardsRun.Slots(m, RewardsRun.RewardSlots));
             // in a land, where no rewards panel is: the purchase still pays, and says so
             m.host.LoadScene("LEVEL01").Step();
             dailyPackPurchases.purchaseGrowth(m.world);

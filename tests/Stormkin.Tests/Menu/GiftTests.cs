@@ -149,7 +149,7 @@ public class GiftTests
         m.host.Step();
 
         Assert.True(m.Shown(Rewards));
-        Assert.Equal(new (Icon?, string)[] { (CurrencyIcons.Gem, "x40"), (CurrencyIcons.Coin, "x1200"), (null, "x3") }, SlotsShown(m));
+        Assert.Equal(new (Icon?, string)[] { (CurrencyIcons.Gem, "x40"), (CurrencyIcons.Coin, "x1,200"), (null, "x3") }, SlotsShown(m));
         Assert.Equal("Rewards!", m.ui.TextOf(Rewards + "/panel/title"));
         Assert.Equal("Everything has been added to your hero. Spend it well!", m.ui.TextOf(Rewards + "/panel/description"));
         Assert.Contains(m.host.Sound.Events, e => e.clip == panel.winSound && e.volume == recompensasObtenidas.WinVolume);

@@ -201,6 +201,17 @@ public class LandPanelTests
         { 0, 4, 4, true },
     };
 
+    [Theory]
+    // best sub-level, the land's sub-levels -> stars lit: they follow the share of the land reached
+    [InlineData(1, 10, 1)]
+    [InlineData(4, 10, 1)]
+    [InlineData(5, 10, 2)]
+    [InlineData(9, 10, 2)]
+    [InlineData(10, 10, 3)]
+    [InlineData(0, 10, 0)]
+    public void A_new_best_lights_stars_by_the_share_of_the_land_reached(int best, int subLevels, int stars)
+        => Assert.Equal(stars, panelLandManager.BestStars(best, subLevels));
+
     [Theory, MemberData(nameof(Bests))]
     public void A_run_that_reached_a_new_best_stores_and_reports_it(int best, int reached, int after, bool newBest)
     {
@@ -227,6 +238,8 @@ public class LandPanelTests
             return;
         }
         Assert.Equal($"Sunscorch Dunes: sub-level {reached} of 12", m.ui.TextOf("newMaxLevelPanel/panel/text"));
+        var lit = Enumerable.Range(0, 3).Count(i => m.ui.IconOf($"newMaxLevelPanel/panel/star{i}") == CommonIcons.Star);
+        Assert.Equal(reached >= 6 ? 2 : 1, lit);   // 8 or 4 of the land's 12
         var levelUp = Assert.Single(m.Events("level_up"));
         Assert.Equal("land2", levelUp["character"]);
         Assert.Equal((long)reached, levelUp["level"]);

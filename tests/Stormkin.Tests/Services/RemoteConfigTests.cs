@@ -276,6 +276,30 @@ public class RemoteConfigTests
     }
 
     [Fact]
+    public void The_served_table_names_only_registered_keys_and_each_reads_as_its_kind()
+    {
+        using var dir = new TempDir();
+        using var host = Hosts.Game(dataFolder: dir.Path);
+        var table = host.World.Assets.Load(FileRemoteConfigClient.ServerTablePath);
+        Assert.NotNull(table);
+        using var doc = System.Text.Json.JsonDocument.Parse(table!, new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        PersistentServices.Ensure(host.World);
+        var rc = remoteConfigManager.s_instance!;
+        StepUntilAnswered(host, () => host.Log.Contains("Remote data loaded and ready"), "the fetch to finish");
+        foreach (var p in doc.RootElement.EnumerateObject())
+        {
+            // A misspelt key would be served to nobody, and a value of the wrong kind read as the reader's default.
+            var known = remoteConfigManager.Defaults.Where(d => d.key == p.Name).ToList();
+            Assert.True(known.Count == 1, $"{p.Name} is not a registered key");
+            var value = known[0].isBool
+                ? (rc.getFetchetBoolData(p.Name == "pop_up_rate" ? "popUpRateEnabled" : p.Name, !p.Value.GetBoolean()) ? 1L : 0L)
+                : rc.getFetchetIntData(p.Name, -12345);
+            Assert.Equal(known[0].isBool ? (p.Value.GetBoolean() ? 1L : 0L) : p.Value.GetInt64(), value);
+        }
+        Assert.DoesNotContain(host.Log.Lines, l => l.Contains(remoteConfigManager.ReadErrorLine, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Without_an_override_file_the_desktop_client_runs_on_its_defaults()
     {
         using var dir = new TempDir();

@@ -44,6 +44,27 @@ public class UiScrollTests
         Assert.Equal(100 + 10 - expected, row0.y, 3);
     }
 
+    [Theory]
+    // rows, normalised position -> thumb shown, its length and its top below the view's top (units)
+    [InlineData(3, 0f, false, 0f, 0f)]          // the list fits: no thumb
+    [InlineData(10, 0f, true, 220.85f, 4f)]     // 400 of 710 in view: 392 * 400 / 710 long, at the top
+    [InlineData(10, 1f, true, 220.85f, 175.15f)] // at the end it reaches the foot of the track
+    public void A_list_taller_than_its_view_shows_a_thumb_of_its_share_at_its_position(int rows, float position, bool shown, float length, float top)
+    {
+        var (host, list, _) = List(rows);
+        using var _h = host;
+        list.normalizedPosition = position;
+        host.Step();
+        Assert.Equal(shown, host.Ui.IsShown("CANVAS/list/scrollThumb"));
+        if (!shown) return;
+        var thumb = host.Ui.Get<RectTransform>("CANVAS/list/scrollThumb").rect;
+        Assert.InRange(thumb.height, length - 0.1f, length + 0.1f);
+        Assert.InRange(thumb.y, 100 + top - 0.1f, 100 + top + 0.1f);
+        Assert.InRange(thumb.xMax, 100 + 500 - ScrollView.ThumbInset - 0.1f, 100 + 500 - ScrollView.ThumbInset + 0.1f);
+        // The thumb takes no clicks: the row under it still answers.
+        Assert.False(host.Ui.Get<Image>("CANVAS/list/scrollThumb").raycastTarget);
+    }
+
     [Fact]
     public void Shrinking_content_pulls_the_position_back()
     {

@@ -91,9 +91,9 @@ public static class AllyScreens
         Deco(price.AddIcon("gemIcon", CurrencyIcons.Gem).At(Align.Left, 16, 0, 60, 60));
         warrior.costText = Label(price.gameObject, "costText", "0", 44, Gem, Align.Left).At(Align.Left, 90, 0, 150, 64);
 
-        var yes = panel.AddButton("buttonReclutateYes", "companions_recruit_yes", warrior.buttonReclutateYes, UiTheme.Primary, 32).At(Align.Bottom, -150, -30, 270, 90).Localise().Fitted();
+        var yes = panel.AddButton("buttonReclutateYes", "companions_recruit_yes", warrior.buttonReclutateYes, UiTheme.Primary, 32).At(Align.Bottom, 150, -30, 270, 90).Localise().Fitted();
         yes.clickSound = "";
-        panel.AddButton("buttonReclutateNo", "companions_recruit_no", warrior.buttonReclutateNo, UiTheme.Neutral, 30).At(Align.Bottom, 150, -30, 270, 90).Localise().Fitted();
+        panel.AddButton("buttonReclutateNo", "companions_recruit_no", warrior.buttonReclutateNo, UiTheme.Neutral, 30).At(Align.Bottom, -150, -30, 270, 90).Localise().Fitted();
 
         var more = NotEnoughNotice.Banner(panel, "popUPneedMoreGems", "gems", CurrencyIcons.Gem).At(Align.Bottom, 0, -136, 520, 70);
         warrior.popUPneedMoreGems = more.gameObject;

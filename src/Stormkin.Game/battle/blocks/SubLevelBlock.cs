@@ -172,10 +172,15 @@ public static partial class SubLevelBlock
     /// ("tiles"); on a machine that draws too slowly the check gives way to one plain sheet
     /// ("plain", the tiles' and the floor's colours mixed) through the block's terrain selector.
     /// </summary>
+    /// <summary>How far the land round a block reaches past its fence on every side.</summary>
+    public const float SurroundReach = 90f;
+
     private static void Ground(World w, Transform block, SubLevelData data, BlockTheme theme)
     {
         var g = w.CreateObject("ground", block);
-        g.AddLook(Shape.Box, new Vector3(data.width + 24f, 0.4f, data.depth + 24f), theme.edge, new Vector3(0, -0.24f, 0));
+        // The land round the block reaches far past any view the level camera frames (a wide or a
+        // tall window, zoomed out on a fight), so the world never ends in sight.
+        g.AddLook(Shape.Box, new Vector3(data.width + 2f * SurroundReach, 0.4f, data.depth + 2f * SurroundReach), theme.edge, new Vector3(0, -0.24f, 0));
         g.AddLook(Shape.Box, new Vector3(data.width, 0.4f, data.depth), theme.ground, new Vector3(0, -0.2f, 0));
         var tiles = w.CreateObject(TilesName, g.transform);
         var nx = (int)(data.width / 4f);

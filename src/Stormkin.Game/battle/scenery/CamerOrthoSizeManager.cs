@@ -16,7 +16,8 @@ namespace Stormkin.Game.Battle.Scenery;
 /// along z at targets on z = 0 stands at z = -10. With no living target it stays as it is.</para>
 ///
 /// <para>A screen band can cover the top of the view (a HUD's top bar): <see cref="topInset"/> is the
-/// share of the view's height it takes, and the box is framed in the rest of the view below it.</para>
+/// share of the view's height it takes, and the box is framed in the rest of the view below it;
+/// <see cref="bottomInset"/> does the same for a band along the bottom.</para>
 /// </summary>
 public sealed class CamerOrthoSizeManager : Component
 {
@@ -31,6 +32,8 @@ public sealed class CamerOrthoSizeManager : Component
     public float viewDistance = 10f;
     /// <summary>Share of the view's height covered at its top (0: none).</summary>
     public float topInset;
+    /// <summary>Share of the view's height covered at its bottom (0: none), as by a hint card along the foot of the screen.</summary>
+    public float bottomInset;
     /// <summary>0 moves the camera onto the box's centre at once; above 0, how fast it catches up (per second).</summary>
     public float followSharpness;
 
@@ -90,8 +93,9 @@ public sealed class CamerOrthoSizeManager : Component
     private void CalculateCameraPosition(float depth)
     {
         var (x, y, w, h) = box;
-        // With a band over the top, the box's centre goes to the middle of the view left below it.
-        var lift = topInset * camera!.orthographicSize;
+        // With bands over the top or the bottom, the box's centre goes to the middle of the view
+        // left between them.
+        var lift = (topInset - bottomInset) * camera!.orthographicSize;
         var wanted = ViewPoint(x + w / 2f, y + h / 2f + lift, depth - viewDistance);
         transform.position = followSharpness <= 0f
             ? wanted
@@ -105,8 +109,8 @@ public sealed class CamerOrthoSizeManager : Component
         // The box's corner in the viewport, taken from the box's centre (before the lift under the
         // band): further out across than up means the width decides; the height has only the view
         // below the band.
-        var free = MathF.Max(1f - topInset, 0.05f);
-        var corner = cam.WorldToViewportPoint(ViewPoint(x + w, y + topInset * cam.orthographicSize, depth));
+        var free = MathF.Max(1f - topInset - bottomInset, 0.05f);
+        var corner = cam.WorldToViewportPoint(ViewPoint(x + w, y + (topInset - bottomInset) * cam.orthographicSize, depth));
         var wanted = corner.X - 0.5f >= (corner.Y - 0.5f) / free
             ? MathF.Abs(w) / MathF.Max(cam.aspect, 1e-4f)
             : MathF.Abs(h) / free;

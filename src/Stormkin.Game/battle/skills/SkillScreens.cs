@@ -20,6 +20,9 @@ public static class SkillScreens
     public const string CardsPath = LevelUpCanvas + "/panel/cards/";
     public const int InventorySlots = 24;
 
+    /// <summary>The pause screen's skill sockets: their side, the gap between them and the view's margin, in reference units (three whole rows fill its 288-unit view).</summary>
+    public const float InventoryCell = 84f, InventoryGap = 10f, InventoryPad = 8f;
+
     private static readonly Color CardColor = Color.Hex("#3A4782");
     private static readonly Color CardRim = Color.Hex("#6C7FD1");
     private static readonly Color Socket = Color.Hex("#141A38");
@@ -111,13 +114,15 @@ public static class SkillScreens
         var box = parent.AddPanel("skillsBox", UiTheme.Inset, 22f, false);
         box.borderColor = UiTheme.InsetBorder;
         Label(box.gameObject, "caption", "skills_title", 26, UiTheme.TextGold, Align.Left).At(Align.TopLeft, 22, 10, 300, 38).Localise();
-        var view = box.AddScrollGrid("skillsList", new Vector2(96, 96), new Vector2(12, 12), 12f).Fill(10, 52, 10, 10);
+        // Three whole rows fit the view (the first skills show without scrolling, no row half cut);
+        // the content grows for more and then scrolls.
+        var view = box.AddScrollGrid("skillsList", new Vector2(InventoryCell, InventoryCell), new Vector2(InventoryGap, InventoryGap), InventoryPad).Fill(10, 52, 10, 10);
         view.GetComponent<Image>()!.color = Color.clear;
         var content = view.content!;
         var grid = content.GetComponent<GridLayout>()!;
         grid.fitContent = false;
         grid.centre = true;
-        content.sizeDelta = new Vector2(0, 3 * 96 + 2 * 12 + 24);
+        content.sizeDelta = new Vector2(0, 3 * InventoryCell + 2 * InventoryGap + 2 * InventoryPad);
         for (var i = 0; i < InventorySlots; i++)
         {
             var cell = content.AddImage("slot" + (i + 1), UiTheme.Slot);

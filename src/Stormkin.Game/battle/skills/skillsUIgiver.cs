@@ -8,14 +8,14 @@ namespace Stormkin.Game.Battle.Skills;
 
 /// <summary>
 /// The level-up choice. Each time its panel is switched on (the hero reached the next in-run
-/// level and game time is stopped) it draws three skills not yet taken, shows their icons at
-/// once and their names and descriptions half a real second later; tapping one takes it, shows
+/// level and game time is stopped) it draws three skills not yet taken and shows each card whole,
+/// icon, name and description, swelling in over half a real second; tapping one takes it, shows
 /// its description in the level's message line, bursts on the hero and lets game time run
 /// again. Hiding the panel is the buttons' own wiring, so the next level-up opens it anew.
 /// </summary>
 public sealed class skillsUIgiver : Component
 {
-    /// <summary>Real seconds before the names come up (they come up while game time is stopped).</summary>
+    /// <summary>Real seconds the cards take to swell in (while game time is stopped).</summary>
     public const float RevealSeconds = 0.5f;
 
     public string skill1 = "", skill2 = "", skill3 = "";
@@ -34,7 +34,7 @@ public sealed class skillsUIgiver : Component
     // The panel's own dressing.
     /// <summary>The descriptions under the names, filled with them.</summary>
     public Text? descSkill1, descSkill2, descSkill3;
-    /// <summary>The three cards, popped in while the names are hidden.</summary>
+    /// <summary>The three cards, popped in as the panel opens.</summary>
     public RectTransform? card1, card2, card3;
     /// <summary>The in-run level shown on the panel.</summary>
     public Text? levelLabel;
@@ -57,13 +57,12 @@ public sealed class skillsUIgiver : Component
         StartCoroutine(Reveal());
     }
 
-    /// <summary>Icon now; the texts stay empty until the reveal, and a key with nothing behind it hides its card.</summary>
+    /// <summary>Icon and texts at once (the card pops in whole during the wait); a key with nothing behind it hides its card.</summary>
     private static void SetCard(RectTransform? card, Image? icon, Text? name, Text? desc, string key, skillsManager? skills)
     {
         card?.gameObject.SetActive(key != "");
         if (icon != null) icon.icon = skills?.getSkillIcon(key);
-        if (name != null) name.text = "";
-        if (desc != null) desc.text = "";
+        Fill(name, desc, key, skills);
         if (card != null) card.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
     }
 
@@ -79,10 +78,6 @@ public sealed class skillsUIgiver : Component
             yield return null;
         }
         Scale(1f);
-        var skills = skillsManager.s_instance;
-        Fill(textSkill1, descSkill1, skill1, skills);
-        Fill(textSkill2, descSkill2, skill2, skills);
-        Fill(textSkill3, descSkill3, skill3, skills);
     }
 
     private void Scale(float s)

@@ -48,7 +48,7 @@ public static class ForgeScreen
 
     private static readonly Color Night = Color.Hex("#1A1436");
     private static readonly Color Magic = Color.Hex("#C77DFF");
-    private static readonly Color CoverPlate = Color.Hex("#141A38F0");
+    private static readonly Color CoverPlate = Color.Hex("#141A38");
 
     /// <summary>The picture of an empty mix position: a faint star.</summary>
     public static readonly Icon EmptyPosition = CommonIcons.Star.WithColors(Color.Hex("#34406E"), Color.Hex("#2C3766"));
@@ -316,6 +316,16 @@ public static class ForgeScreen
             icon.icon = EmptyPosition;
             icon.raycastTarget = false;
             forge.itemsToMixSprite.Add(icon);
+            // A gold ring that pops round the position an ingredient has just gone to.
+            var picked = at.AddImage("picked", UiTheme.TextGold).Fill(-10, -10, -10, -10);
+            picked.shape = ImageShape.Circle;
+            picked.fillMethod = FillMethod.Radial;
+            picked.fillAmount = 1f;
+            picked.ringWidth = 8f;
+            picked.raycastTarget = false;
+            picked.gameObject.AddComponent(new TimedShow { motion = ShowMotion.Pop, seconds = menuForge.PickedSeconds, hideAtEnd = true, realTime = false });
+            picked.gameObject.SetActive(false);
+            forge.pickedMarks.Add(picked.gameObject);
             var badge = at.AddPanel("number", Color.Hex("#0F1530E0"), 13, false).At(Align.TopLeft, -6, -6, 30, 30);
             badge.raycastTarget = false;
             badge.AddText("n", (i + 1).ToString(), 18, UiTheme.TextMuted).Fill(0, 0, 0, 2).bold = true;
@@ -373,6 +383,11 @@ public static class ForgeScreen
         blockText.bold = true;
         blockText.wrap = true;
         forge.buttonMixBlock = block.gameObject;
+
+        // Over the price it answers, while the mix is refused for coins.
+        var needCoins = NotEnoughNotice.Banner(side, "needCoins", "coins", CurrencyIcons.Coin).At(Align.Top, 0, 293, 480, 70);
+        needCoins.gameObject.SetActive(false);
+        forge.needCoinsNotice = needCoins.gameObject;
     }
 
     private static Text OddsRow(Image panel, string name, Icon icon, string label, int row)

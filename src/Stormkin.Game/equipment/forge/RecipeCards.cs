@@ -59,7 +59,7 @@ public static class RecipeCards
             plate.shape = ImageShape.Circle;
             plate.raycastTarget = false;
             plate.AddIcon("icon", incantationRewardsGiver.DefaultIcon(kind)).Fill(8, 8, 8, 8);
-            var x = card.AddText("amount", "x" + amount.ToString("#,0", CultureInfo.InvariantCulture), 26, Color.white, Align.Left).At(Align.Right, -10, 30, 90, 40);
+            var x = card.AddText("amount", Amounts.Times(amount), 26, Color.white, Align.Left).At(Align.Right, -10, 30, 90, 40);
             x.bold = true;
             x.outline = true;
         }

@@ -295,7 +295,7 @@ public sealed class incantationRewardsGiver : Component
         {
             if (result != name) continue;
             purchasePrize(amount, kind);
-            var times = "x" + amount.ToString(CultureInfo.InvariantCulture);
+            var times = Amounts.Times(amount);
             if (kind == prizeType.money) Panel(PrizeIcon(kind), times, Lang.Get(world, key));
             else Panel(PrizeIcon(kind), Lang.Get(world, key), times);
             return;

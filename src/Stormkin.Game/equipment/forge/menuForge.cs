@@ -49,9 +49,15 @@ public sealed class menuForge : Component
     public Icon? slotRecetaVacio;
     /// <summary>One cover per position, in position order: the first (incantation level) are hidden.</summary>
     public List<GameObject?> blockers = new();
+    /// <summary>One ring per position, in position order, that pops round it when an ingredient goes there.</summary>
+    public List<GameObject?> pickedMarks = new();
+    public const float PickedSeconds = 0.8f;
     public GameObject? itemsParent;
 
     public GameObject? panelIncantation, panelItemsSelect, popUpFaltanItems, fondoPopUps, rewardPanel, recipesPanel, talentsForgePanel, popUpNeedsGems;
+    /// <summary>The notice over the price when the coins are short (the gems have their own popup).</summary>
+    public GameObject? needCoinsNotice;
+    public const float NoticeSeconds = 2f;
     /// <summary>The object that carries the forge's cool-down timer.</summary>
     public GameObject? timeBlocker;
 
@@ -154,6 +160,12 @@ public sealed class menuForge : Component
         incantationUIupdate();
         Show(panelIncantation, true);
         Show(panelItemsSelect, false);
+        // Back on the ring, the position that took the ingredient says so.
+        if (itemName != "" && mixSelectedSlot >= 1 && mixSelectedSlot <= pickedMarks.Count && pickedMarks[mixSelectedSlot - 1] is { } mark && mark.Alive())
+        {
+            mark.SetActive(false);
+            mark.SetActive(true);
+        }
     }
 
     /// <summary>Back from the item grid to the mix without choosing.</summary>
@@ -220,7 +232,9 @@ public sealed class menuForge : Component
             return;
         }
         Refuse();
-        if (profile != null && profile.getGemsValue() < gems) Show(popUpNeedsGems, true);
+        if (profile == null || n < MinItems) return;
+        if (profile.getGemsValue() < gems) Show(popUpNeedsGems, true);
+        else if (profile.Coins < coins) NotEnoughNotice.ShowFor(this, needCoinsNotice, NoticeSeconds);
     }
 
     public void closeButton()

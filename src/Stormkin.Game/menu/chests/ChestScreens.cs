@@ -176,12 +176,12 @@ public static class ChestScreens
     // The open button and the stock badge, shown only while purple chests are held.
     private static void PurpleSlot(Image card, chestsSystem chests)
     {
-        var none = card.AddPanel("noneHeld", UiTheme.Inset, 18, false).At(Align.BottomLeft, 16, -16, 170, 78);
-        none.borderColor = UiTheme.InsetBorder;
+        // A plain caption where the open button stands while chests are held: no plate, so it
+        // does not pass for a button.
+        var none = card.AddPanel("noneHeld", Color.clear, 18, false).At(Align.BottomLeft, 16, -16, 170, 78);
         none.raycastTarget = false;
-        var hint = none.AddText("text", "", 20, UiTheme.TextMuted).Fill(8, 0, 8, 2).LocaliseFormat("chests_buy_stack", chestsSystem.PurpleStack).Fitted();
+        var hint = none.AddText("text", "", 19, UiTheme.TextMuted).Fill(4, 0, 4, 2).LocaliseFormat("chests_buy_stack", chestsSystem.PurpleStack).Fitted();
         hint.wrap = true;
-        hint.bold = true;
 
         var held = card.AddGroup("purpleChestObject").Fill();
         var open = Left(card, "openPurple", "", chests.openPurple, UiTheme.Primary);

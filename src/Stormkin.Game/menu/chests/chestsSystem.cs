@@ -97,7 +97,7 @@ public sealed class chestsSystem : Component, IchestsSystem
         var held = purpleCurrQuant();
         SetShown(purpleChestObject, held > 0);
         if (held > 0 && held != _shownStock && purpleCurrentQuant != null)
-            purpleCurrentQuant.text = "x" + held.ToString(CultureInfo.InvariantCulture);
+            purpleCurrentQuant.text = Amounts.Times(held);
         _shownStock = held;
     }
 
@@ -161,7 +161,7 @@ public sealed class chestsSystem : Component, IchestsSystem
         sure.chestType = chestType;
         sure.chestSyst = gameObject;
         if (sureChestIcon != null) sureChestIcon.icon = ClosedPicture(chestType);
-        if (sureChestCount != null) sureChestCount.text = "x" + (chestType == PurpleChest ? PurpleStack : 1).ToString(CultureInfo.InvariantCulture);
+        if (sureChestCount != null) sureChestCount.text = Amounts.Times(chestType == PurpleChest ? PurpleStack : 1);
         popUpSure!.SetActive(true);
         popUpSure.transform.SetAsLastSibling();
     }
@@ -313,19 +313,19 @@ public sealed class chestsSystem : Component, IchestsSystem
                 profile?.addCoins(CoinsPaid);
                 break;
             case 1:
-                Paid(petCoin, runes, "x" + RunesPaid);
+                Paid(petCoin, runes, Amounts.Times(RunesPaid));
                 profile?.addAlliesCoins(RunesPaid);
                 break;
             case 2:
-                Paid(weaponCoin, runes, "x" + RunesPaid);
+                Paid(weaponCoin, runes, Amounts.Times(RunesPaid));
                 profile?.addWeaponCoins(RunesPaid);
                 break;
             case 3:
-                Paid(shieldCoin, runes, "x" + RunesPaid);
+                Paid(shieldCoin, runes, Amounts.Times(RunesPaid));
                 profile?.addShieldCoins(RunesPaid);
                 break;
             default:
-                Paid(accesorieCoin, runes, "x" + RunesPaid);
+                Paid(accesorieCoin, runes, Amounts.Times(RunesPaid));
                 profile?.addAccesoyCoins(RunesPaid);
                 break;
         }

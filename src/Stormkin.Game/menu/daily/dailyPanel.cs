@@ -67,13 +67,16 @@ public sealed class dailyPanel : Component
         else system.noAdsAvailablePanelOn();
     }
 
-    /// <summary>Hides the three slots and shows the row's day number.</summary>
+    /// <summary>
+    /// Hides the three slots and shows the row's day as a player counts it: the calendar's day 0
+    /// reads "1" (the stored day indices stay as they are).
+    /// </summary>
     public void clearSlots()
     {
         SetShown(slot1, false);
         SetShown(slot2, false);
         SetShown(slot3, false);
-        if (dayText != null) dayText.text = day.ToString(CultureInfo.InvariantCulture);
+        if (dayText != null) dayText.text = (day + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Shows the buttons of the current day, the tick of a day before it, nothing for a day to come.</summary>
@@ -99,7 +102,7 @@ public sealed class dailyPanel : Component
         };
         SetShown(go, true);
         if (image != null) image.icon = icon;
-        if (label != null) label.text = "x" + quantity.ToString("#,0", CultureInfo.InvariantCulture);
+        if (label != null) label.text = Amounts.Times(quantity);
     }
 
     private static void SetShown(GameObject? go, bool shown)

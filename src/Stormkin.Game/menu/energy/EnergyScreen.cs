@@ -90,7 +90,7 @@ public static class EnergyScreen
         shop.popUpSure = sure.gameObject;
         shop.textCostSure = sure.gemsCostText;
         var energyText = sure.transform.Find("panel/trade/energyValue")!.gameObject.GetComponent<Text>()!;
-        energyText.text = "x" + EnergyByGems;
+        energyText.text = Amounts.Times(EnergyByGems);
         shop.popUpNeedMoreGems = NeedGems(root, hub);
 
         root.SetActive(false);

@@ -39,8 +39,8 @@ public sealed class buyEnergyPanel : Component, IbuyEnergyPanel
         var cost = gemsCost.ToString("#,0", CultureInfo.InvariantCulture);
         if (gemsCostText != null) gemsCostText.text = cost;
         if (textCostSure != null) textCostSure.text = cost;
-        if (energyGemsGive != null) energyGemsGive.text = "x" + energyByGems.ToString(CultureInfo.InvariantCulture);
-        if (energyAdGive != null) energyAdGive.text = "x" + energyByAd.ToString(CultureInfo.InvariantCulture);
+        if (energyGemsGive != null) energyGemsGive.text = Amounts.Times(energyByGems);
+        if (energyAdGive != null) energyAdGive.text = Amounts.Times(energyByAd);
         Confirmation()?.asignGemsCost(gemsCost);
     }
 

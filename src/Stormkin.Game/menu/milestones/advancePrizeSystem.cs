@@ -142,8 +142,8 @@ public sealed class advancePrizeSystem : Component
         var first = Picture(m.prize1Type) ?? gemsIcon;
         SetPicture(claimedIcon1, first);
         SetPicture(claimedIcon2, Picture(m.prize2Type) ?? first);
-        Write(claimedQuant1, "x" + m.prize1Quantity.ToString(CultureInfo.InvariantCulture));
-        Write(claimedQuant2, "x" + m.prize2Quantity.ToString(CultureInfo.InvariantCulture));
+        Write(claimedQuant1, Amounts.Times(m.prize1Quantity));
+        Write(claimedQuant2, Amounts.Times(m.prize2Quantity));
         Show(claimedPop, true);
         claimedPop?.transform.SetAsLastSibling();
         Hub?.reproduceAudio(prizeSound, 1f);

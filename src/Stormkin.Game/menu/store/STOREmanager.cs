@@ -62,7 +62,7 @@ public sealed class STOREmanager : Component
         sure.goldPurchase = coins;
         // The spend is reported under the pack it buys.
         sure.chestType = "coin_pack_" + coins.ToString(CultureInfo.InvariantCulture);
-        if (sureCoins != null) sureCoins.text = "x" + coins.ToString("#,0", CultureInfo.InvariantCulture);
+        if (sureCoins != null) sureCoins.text = Amounts.Times(coins);
         if (popUpSure!.GetComponent<Popup>() is { } popup) popup.Open();
         else popUpSure.SetActive(true);
     }

@@ -101,7 +101,7 @@ public static class StarterPackScreens
         var view = popup.gameObject.AddComponent<starterPackView>();
         var coins = Chip(row, "coins", 0);
         coins.AddIcon("icon", CurrencyIcons.Coin).At(Align.Left, 6, 0, 72, 72);
-        ChipText(coins, UiTheme.TextGold).text = "x" + pack.coins.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture);
+        ChipText(coins, UiTheme.TextGold).text = Amounts.Times(pack.coins);
         var runes = Chip(row, "runes", 92);
         var kinds = new[] { CurrencyIcons.RuneWeapon, CurrencyIcons.RuneShield, CurrencyIcons.RunePet, CurrencyIcons.RuneAccessory };
         for (var k = 0; k < kinds.Length; k++)

@@ -85,7 +85,7 @@ public sealed class moneyByPubliStore : Component
     /// <summary>The coins per video; the watch button with the rights held, or the locked one with the hours per right.</summary>
     public void UIupdate()
     {
-        if (coinsXgift != null) coinsXgift.text = coinsGiftQuantity.ToString("#,0", CultureInfo.InvariantCulture) + "x";
+        if (coinsXgift != null) coinsXgift.text = Amounts.Count(coinsGiftQuantity) + "x";
         var none = giftCount <= 0;
         if (none && hsToGift != null) hsToGift.text = timeToGiftHours.ToString(CultureInfo.InvariantCulture) + "h";
         SetShown(buttBloq, none);

@@ -14,6 +14,12 @@ public static class TutorialPointer
     /// <summary>The hand's tip sits this far inside the target, from its lower or upper edge, as a share of its height.</summary>
     public const float TipInset = 0.3f;
 
+    /// <summary>
+    /// The tip's distance from the target's left edge, as a share of its width: right of the
+    /// centre, so the hand leaves the counts and prices that targets show at their middle readable.
+    /// </summary>
+    public const float TipAcross = 0.92f;
+
     /// <summary>Targets whose centre is below this height (reference units from the top) are pointed at from above.</summary>
     public const float PointFromAboveBelow = 520f;
 
@@ -30,7 +36,7 @@ public static class TutorialPointer
         return new Rect((r.x - origin.X) / k.X, (r.y - origin.Y) / k.Y, r.width / k.X, r.height / k.Y);
     }
 
-    /// <summary>Puts the pointer's tip on the target: from below for targets high on the screen, from above for low ones.</summary>
+    /// <summary>Puts the pointer's tip on the target's right half: from below for targets high on the screen, from above for low ones.</summary>
     public static bool Place(RectTransform pointer, RectTransform target)
     {
         var r = RectIn(pointer, target);
@@ -39,7 +45,7 @@ public static class TutorialPointer
         pointer.anchorMin = pointer.anchorMax = Vector2.Zero;
         pointer.pivot = fromAbove ? new Vector2(HandTip.X, 1f - HandTip.Y) : HandTip;
         var tipY = fromAbove ? rect.y + rect.height * TipInset : rect.yMax - rect.height * TipInset;
-        pointer.anchoredPosition = new Vector2(rect.center.X, tipY);
+        pointer.anchoredPosition = new Vector2(rect.x + rect.width * TipAcross, tipY);
         return true;
     }
 

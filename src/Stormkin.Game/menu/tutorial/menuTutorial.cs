@@ -227,6 +227,7 @@ public sealed class menuTutorial : Component
     {
         var step = current;
         var target = step?.targetObject;
+        BringIntoView(step, target);
         Rect? hole = null;
         if (pointerTransf != null)
         {
@@ -241,6 +242,23 @@ public sealed class menuTutorial : Component
     }
 
     // ------------------------------------------------------------ helpers
+
+    private tutorialStep? _scrolledFor;
+
+    // A target inside a scrolled list (a chest's button far down the store) is scrolled into view
+    // once per step, as soon as it has been laid out, so the pointer never points past the list's edge.
+    private void BringIntoView(tutorialStep? step, RectTransform? target)
+    {
+        if (step == null || target == null || ReferenceEquals(step, _scrolledFor)) return;
+        if (!target.gameObject.activeInHierarchy || target.layoutFrame == 0) return;
+        _scrolledFor = step;
+        for (var t = target.transform.parent; t != null; t = t.parent)
+            if (t.gameObject.GetComponent<ScrollView>() is { } scroll)
+            {
+                scroll.ScrollIntoView(target);
+                return;
+            }
+    }
 
     private static void SetFlag(bool on)
     {
