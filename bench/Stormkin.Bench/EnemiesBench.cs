@@ -29,18 +29,25 @@ public static class EnemiesBench
     private const int Walkers = 80, Projectiles = 600;
     private static readonly string[] Kinds = { EnemyTemplates.Ogre, EnemyTemplates.Rabbit, EnemyTemplates.Grunt, EnemyTemplates.FastBeast };
 
-    public static BenchResult Run()
+    // A quiet host with the game configured, in a scene made by the build.
+    private static HeadlessHost Arena(string scene, Action<World> build)
     {
         var host = new HeadlessHost(new HostOptions
         {
             configure = w =>
             {
                 StormkinGame.Configure(w);
-                w.Scenes.Register("bench-enemies", Build);
+                w.Scenes.Register(scene, build);
             },
         });
         host.World.Audio = new QuietSink();
-        host.LoadScene("bench-enemies");
+        host.LoadScene(scene);
+        return host;
+    }
+
+    public static BenchResult Run()
+    {
+        var host = Arena("bench-enemies", x => Build(x, Walkers, Projectiles));
         var steady = BenchResult.Measure("enemies", host, warmup: 1200, frames: 2000, goal: "under 4 ms, 0 bytes in steady state");
         var w = host.World;
         w.MakeCurrent();
@@ -78,7 +85,7 @@ public static class EnemiesBench
                 StormkinGame.Configure(w);
                 w.Scenes.Register("bench-allies", x =>
                 {
-                    Build(x);
+                    Build(x, Walkers, Projectiles);
                     // The hero stands and the crowd comes to him and his side, as in a fight.
                     var heroObject = x.Find(PlayerManager.ObjectName)!;
                     x.Destroy(heroObject.GetComponent<Laps>());
@@ -118,7 +125,30 @@ public static class EnemiesBench
         return result with { note = note.TrimStart('\n', ' ') };
     }
 
-    private static void Build(World w)
+    /// <summary>
+    /// How the crowd's cost grows ("crowds"): the steady state with 25, 100 and 400 walkers alone,
+    /// 100 and 400 with 600 projectiles, then 500, 1,000 and 2,000 projectiles (80 walkers), each
+    /// with its cost per walker or projectile, which stays level where the cost is linear.
+    /// </summary>
+    public static BenchResult Crowds() => Crowds(new[] { (25, 0), (100, 0), (400, 0), (100, 600), (400, 600), (80, 500), (80, 1000), (80, 2000) });
+
+    /// <summary>The crowds of the given sizes (walkers, projectiles), one after another.</summary>
+    public static BenchResult Crowds((int walkers, int projectiles)[] sizes)
+    {
+        BenchResult? last = null;
+        foreach (var (walkers, projectiles) in sizes)
+        {
+            var host = Arena("bench-crowd", x => Build(x, walkers, projectiles));
+            var r = BenchResult.Measure($"crowd {walkers}w {projectiles}p", host, warmup: 600, frames: 1000, goal: walkers == 400 ? "400 walkers under 3 ms on one core" : "linear");
+            var per = projectiles == 0 || walkers > Walkers ? $"{r.msPerFrame * 1000 / walkers:F2} us a walker" : $"{r.msPerFrame * 1000 / projectiles:F2} us a projectile";
+            Console.WriteLine(r with { note = per });
+            host.Dispose();
+            last = r;
+        }
+        return last!;
+    }
+
+    private static void Build(World w, int walkers, int projectiles)
     {
         PersistentServices.Ensure(w);
         level_enemys_data.Create(w, level_enemys_data.ContentPath(1));
@@ -146,9 +176,13 @@ public static class EnemiesBench
         hero.AddComponent<Laps>();
 
         var enemies = w.CreateObject("enemies");
-        for (var i = 0; i < Walkers; i++)
+        // The first 80 in four rows at the north end; a larger crowd fills rows over the arena.
+        var rows = Math.Max(1, (walkers + 24) / 25);
+        for (var i = 0; i < walkers; i++)
         {
-            var at = new Vector3(-26 + (i % 20) * 2.7f, 0, 10 + (i / 20) * 2.2f);
+            var at = walkers <= Walkers
+                ? new Vector3(-26 + (i % 20) * 2.7f, 0, 10 + (i / 20) * 2.2f)
+                : new Vector3(-26 + (i % 25) * 2.15f, 0, 18 - (i / 25) * (36f / rows));
             var go = w.Instantiate(w.Templates.Get(Kinds[i % Kinds.Length])!, at, Rot.Yaw(180), enemies.transform);
             // Screams pause the walk through timed sequences; the steady state keeps to walking and hitting.
             go.GetComponent<enemyManager>()!.screamOnMoving = false;
@@ -159,7 +193,7 @@ public static class EnemiesBench
         var orbits = w.CreateObject("orbits").AddComponent<Orbits>();
         var centres = OrbitCentres();
         var bullet = w.Templates.Get(EnemyTemplates.GhostBullet)!;
-        for (var i = 0; i < Projectiles; i++)
+        for (var i = 0; i < projectiles; i++)
         {
             var c = centres[i % centres.Count];
             var phase = i * 2.39996f;

@@ -1,4 +1,21 @@
 using Stormkin.Bench;
+// The drawing benchmark runs the desktop executable (see RenderBench): render [options].
+if (args.Length > 0 && args[0] == "render") return RenderBench.Run(args[1..]);
+// The memory soak (see SoakBench): soak [--short] [--window] [--exe PATH].
+if (args.Length > 0 && args[0] == "soak") return SoakBench.Run(args[1..]);
+// One crowd of a chosen size: crowd WALKERS PROJECTILES.
+if (args.Length > 2 && args[0] == "crowd")
+{
+    Console.WriteLine(EnemiesBench.Crowds(new[] { (int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture)) }));
+    return 0;
+}
+// What a scene allocates in steady play, by type: allocs SCENE [WARMUP] [FRAMES].
+if (args.Length > 1 && args[0] == "allocs")
+{
+    int Arg(int i, int d) => args.Length > i ? int.Parse(args[i], System.Globalization.CultureInfo.InvariantCulture) : d;
+    Console.WriteLine(AllocBench.Run(args[1], Arg(2, 400), Arg(3, 20000)));
+    return 0;
+}
 // Benchmarks of the simulation, stepped headless at 1/40 s. Run one by name, or all:
 //   dotnet run -c Release --project bench/Stormkin.Bench -- [name ...]
 // The career simulation takes its own arguments (seeds as 1,2,3 or 1-5;
@@ -12,6 +29,9 @@ var all = new Dictionary<string, Func<BenchResult>>(StringComparer.OrdinalIgnore
     ["world"] = WorldBench.Run,
     ["enemies"] = EnemiesBench.Run,
     ["store"] = StoreBench.Run,
+    ["scan"] = CrowdScan.Run,
+    ["crowds"] = EnemiesBench.Crowds,
+    ["allocs"] = AllocBench.Run,
     ["land"] = LandBench.Run,
 };
 var names = args.Length == 0 ? all.Keys.Append("sound").ToArray() : args;

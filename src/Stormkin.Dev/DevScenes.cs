@@ -35,5 +35,7 @@ public static class DevScenes
         DebugTestScene.Register(world);
         TestBehavioursScene.Register(world);
         XmlTestScene.Register(world);
+        ReturningMenuScene.Register(world);
+        SoakScene.Register(world);
     }
 }

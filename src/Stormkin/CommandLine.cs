@@ -27,6 +27,8 @@ public sealed class CommandLine
           --frames N            run N frames, then exit (with --screenshot: save it first)
           --screenshot PATH     save a PNG of the window after the last frame
           --mute                no sound
+          --msaa=auto|on|off    edge smoothing (auto: on with a GPU, off under software GL)
+          --perf=FILE           write each drawn frame's timings, allocations, draws and vertices to FILE
           --verbose             also print the log to the console
           --debug               the developer tools: a debug button in the menu (currencies, items by
                                 name, wiping the store) and in every land (skills, speed, sub-level)

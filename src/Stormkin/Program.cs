@@ -46,6 +46,7 @@ public static class Program
         var platformErrors = new List<string>();
         var platformSettings = PlatformSettings.FromOptions(cl.extra, platformErrors);
         cl.errors.AddRange(platformErrors);
+        var msaa = Antialiasing.Choose(cl.extra, cl.errors);
         if (cl.errors.Count > 0)
         {
             foreach (var e in cl.errors) Console.Error.WriteLine($"stormkin: {e}");
@@ -91,8 +92,21 @@ public static class Program
             Console.Error.WriteLine($"stormkin: the progress file was damaged; it was moved aside to {backend.MovedAsideTo} and a fresh one started.");
 
         Raylib.SetTraceLogLevel(cl.verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(1280, 720, "Stormkin");
+        var wantMsaa = msaa == Antialiasing.Mode.On || (msaa == Antialiasing.Mode.Auto && !Antialiasing.SoftwareGlLikely());
+        OpenWindow(wantMsaa);
+        if (Raylib.IsWindowReady())
+        {
+            var gl = GlInfo.Renderer();
+            // A guess of a real GPU that turns out to be a software rasteriser: MSAA there costs
+            // several times the drawing, so the window is opened again without it, before any frame.
+            if (msaa == Antialiasing.Mode.Auto && wantMsaa && GlInfo.IsSoftware(gl))
+            {
+                Raylib.CloseWindow();
+                wantMsaa = false;
+                OpenWindow(false);
+            }
+            log.Log($"OpenGL renderer {gl}; antialiasing {(wantMsaa ? "MSAA 4x" : "off")} ({msaa.ToString().ToLowerInvariant()})");
+        }
         if (!Raylib.IsWindowReady())
         {
             log.Error("No window could be opened (no display, or no OpenGL 3.3).");
@@ -155,6 +169,12 @@ public static class Program
         return exitCode;
     }
 
+    private static void OpenWindow(bool msaa)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (msaa ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(1280, 720, "Stormkin");
+    }
+
     private static StreamWriter? OpenLog(string dataDir)
     {
         try
@@ -171,10 +191,14 @@ public static class Program
         var input = new DesktopInput(world.Log);
         var stepper = new FixedStepper();
         using var renderer = new Renderer(world);
+        var smooth = new Interpolation(world);
+        var lastScene = world.Scenes.activeSceneName;
+        var trimAt = 0;
         var fixedRun = cl.frames.HasValue;   // --frames: exactly one fixed frame per drawn frame, repeatable
         var everFocused = false;
         var background = false;
         var frames = 0;
+        var perf = cl.extra.TryGetValue("perf", out var perfPath) ? new FramePerf(perfPath, cl.frames ?? 1 << 20) : null;
 
         while (!Raylib.WindowShouldClose())
         {
@@ -193,23 +217,35 @@ public static class Program
 
             var frameTime = Raylib.GetFrameTime();
             var steps = fixedRun ? 1 : background ? 0 : stepper.Advance(frameTime);
+            perf?.BeginUpdate();
             for (var i = 0; i < steps; i++)
             {
                 input.FeedOneFrame(world);
                 world.Step(frameTime);
+                smooth.AfterStep();
                 frames++;
                 if (world.quitRequested) break;
             }
+            perf?.EndUpdate(steps);
+            // A scene gone leaves freed driver memory behind: hand it back a few seconds later.
+            if (world.Scenes.activeSceneName != lastScene) { lastScene = world.Scenes.activeSceneName; trimAt = frames + 120; }
+            if (trimAt > 0 && frames >= trimAt) { trimAt = 0; NativeHeap.Trim(); }
             synth?.Update();
 
             Raylib.BeginDrawing();
-            renderer.Draw();
+            perf?.BeginDraw();
+            // A fixed run draws each step as it stands (screenshots and figures repeat exactly).
+            if (!fixedRun) smooth.Apply((float)(stepper.Accumulated * 40.0));
+            try { renderer.Draw(); }
+            finally { smooth.Restore(); }
+            perf?.EndDraw();
             var last = fixedRun && frames >= cl.frames!.Value;
             if (last && cl.screenshot != null) SaveScreenshot(cl.screenshot, world.Log);
             Raylib.EndDrawing();
 
             if (last || world.quitRequested) break;
         }
+        perf?.Write(GlInfo.Renderer());
         return 0;
     }
 

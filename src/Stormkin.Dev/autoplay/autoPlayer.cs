@@ -3,7 +3,9 @@ using Stormkin.Engine.Input;
 using Stormkin.Game.Battle;
 using Stormkin.Game.Battle.Allies;
 using Stormkin.Game.Battle.Skills;
+using Stormkin.Game.Menu.Energy;
 using Stormkin.Game.Menu.Wheels;
+using Stormkin.Game.Profile;
 
 namespace Stormkin.Dev.Autoplay;
 
@@ -24,8 +26,13 @@ public sealed class autoPlayer : Component
     public float endWait = 5f;
     /// <summary>Cleared when it starts inside a level: back in the menu it then only stops.</summary>
     public bool playFromMenu = true;
+    /// <summary>Seconds of the run (unscaled) during which, back in the menu, it plays again (topping up the energy a run costs); 0 plays once.</summary>
+    public float playsFor;
     /// <summary>Real seconds it looks at the level-up cards before it takes one.</summary>
     public float choiceWait = 1.2f;
+
+    /// <summary>Runs it has started from the menu.</summary>
+    public int runs { get; private set; }
 
     private readonly autoPilot _pilot = new();
     private float _clock, _choiceClock;
@@ -48,6 +55,17 @@ public sealed class autoPlayer : Component
             if (_played)
             {
                 if (lands!.launching) return;
+                if (Time.unscaledTime < playsFor)
+                {
+                    _played = false;
+                    _clock = 0f;
+                    _ended = false;
+                    _lastLevel = 0;
+                    var profile = gameDataManager.s_instance;
+                    if (profile != null && profile.getEnergyValue() < energyTimeSystem.Cap) profile.setEnergyValue(energyTimeSystem.Cap);
+                    Milestone("plays again");
+                    return;
+                }
                 _done = true;
                 Milestone("back in the menu");
                 return;
@@ -55,6 +73,7 @@ public sealed class autoPlayer : Component
             _clock += dt;
             if (_clock < menuWait) return;
             _played = true;
+            runs++;
             Milestone("presses Play");
             lands!.startPlayButton();
             return;

@@ -282,17 +282,55 @@ public sealed class NavigationSystem : WorldSystem
         return grid.Center(best);
     }
 
+    // Separation over a grid of buckets a reach wide: each agent meets only those in the 3x3
+    // buckets round it, so a crowd costs in proportion to its size. Positions are read once a step.
+    // The pairs are met in the same order as a check of every pair (i before j, j rising), so the
+    // pushes add up exactly as they would.
+    private Vector2[] _pos = new Vector2[64];
+    private int[] _next = new int[64];
+    private readonly Dictionary<long, int> _bucketHead = new();
+    private readonly List<int> _near = new();
+
     private void Separate()
     {
-        for (var i = 0; i < _agents.Count; i++)
+        var n = _agents.Count;
+        if (n < 2) return;
+        if (_pos.Length < n) { _pos = new Vector2[n * 2]; _next = new int[n * 2]; }
+        var maxRadius = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            _pos[i] = _agents[i].transform.position.Flat2();
+            maxRadius = MathF.Max(maxRadius, _agents[i].radius);
+        }
+        var cell = MathF.Max(2f * maxRadius, 0.05f);
+        _bucketHead.Clear();
+        // Agents are chained into their buckets from the last, so each chain runs in rising order.
+        for (var i = n - 1; i >= 0; i--)
+        {
+            var key = Key(Cell(_pos[i].X, cell), Cell(_pos[i].Y, cell));
+            _next[i] = _bucketHead.TryGetValue(key, out var head) ? head : -1;
+            _bucketHead[key] = i;
+        }
+        for (var i = 0; i < n; i++)
         {
             var a = _agents[i];
-            var pa = a.transform.position.Flat2();
-            for (var j = i + 1; j < _agents.Count; j++)
+            var pa = _pos[i];
+            int cx = Cell(pa.X, cell), cz = Cell(pa.Y, cell);
+            _near.Clear();
+            for (var dz = -1; dz <= 1; dz++)
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    if (!_bucketHead.TryGetValue(Key(cx + dx, cz + dz), out var j)) continue;
+                    for (; j >= 0; j = _next[j]) if (j > i) _near.Add(j);
+                }
+            if (_near.Count == 0) continue;
+            if (_near.Count > 1) _near.Sort();
+            for (var k = 0; k < _near.Count; k++)
             {
+                var j = _near[k];
                 var b = _agents[j];
                 var reach = a.radius + b.radius;
-                var d = b.transform.position.Flat2() - pa;
+                var d = _pos[j] - pa;
                 var d2 = d.LengthSquared();
                 if (d2 >= reach * reach) continue;
                 var dist = MathF.Sqrt(d2);
@@ -303,6 +341,9 @@ public sealed class NavigationSystem : WorldSystem
             }
         }
     }
+
+    private static int Cell(float v, float size) => (int)MathF.Floor(v / size);
+    private static long Key(int x, int z) => ((long)x << 32) ^ (uint)z;
 
     private void Advance(NavAgent a, Vector2 push, float dt)
     {

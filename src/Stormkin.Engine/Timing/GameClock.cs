@@ -33,6 +33,8 @@ public sealed class GameClock
     private bool _started;
     private DateTime _last;
     private TimeSpan _lastElapsed;
+    // The last text read under each key and what it said: a wait read every frame is parsed once.
+    private readonly Dictionary<string, (string text, DateTime at, bool roundTrip)> _parsed = new();
 
     public GameClock(Func<IClock> clock, Preferences prefs, GameLog log)
     {
@@ -89,7 +91,7 @@ public sealed class GameClock
     {
         var now = Now;
         var text = _prefs.GetString(key);
-        if (!TryParse(text, out var at, out var roundTrip))
+        if (!TryParseStored(key, text, out var at, out var roundTrip))
         {
             at = now.AddSeconds(-1);
             _log.Warn($"Unreadable moment '{text}' under '{key}': counted as passed.");
@@ -121,7 +123,7 @@ public sealed class GameClock
     {
         var now = Now;
         var text = _prefs.GetString(key);
-        if (!TryParse(text, out var at, out var roundTrip))
+        if (!TryParseStored(key, text, out var at, out var roundTrip))
         {
             at = now - due;
             _log.Warn($"Unreadable moment '{text}' under '{key}': counted as {Format(at)}, so what waits on it is due.");
@@ -148,6 +150,19 @@ public sealed class GameClock
     /// The moment in the text: the round-trip form, else the device's general format in the current
     /// culture (taken as local time). False when neither reads it.
     /// </summary>
+    private bool TryParseStored(string key, string text, out DateTime utc, out bool roundTrip)
+    {
+        if (_parsed.TryGetValue(key, out var p) && string.Equals(p.text, text, StringComparison.Ordinal))
+        {
+            utc = p.at;
+            roundTrip = p.roundTrip;
+            return true;
+        }
+        if (!TryParse(text, out utc, out roundTrip)) return false;
+        _parsed[key] = (text, utc, roundTrip);
+        return true;
+    }
+
     public static bool TryParse(string? text, out DateTime utc, out bool roundTrip)
     {
         roundTrip = false;

@@ -95,7 +95,9 @@ public sealed class menuWeaponSelector : Component
         prevWeapon = ModelMount.Nothing;
     }
 
-    protected override void Update() => ModelMount.Follow(ref prevWeapon, ModelMount.Profile?.selectedWeapon, showPlayerWeapon);
+    private Action? _show;
+
+    protected override void Update() => ModelMount.Follow(ref prevWeapon, ModelMount.Profile?.selectedWeapon, _show ??= showPlayerWeapon);
 
     public void showPlayerWeapon()
     {
@@ -115,7 +117,9 @@ public sealed class shieldSelectorMenu : Component
 
     protected override void Start() => prevShield = ModelMount.Nothing;
 
-    protected override void Update() => ModelMount.Follow(ref prevShield, ModelMount.Profile?.selectedArmor, showPlayerShield);
+    private Action? _show;
+
+    protected override void Update() => ModelMount.Follow(ref prevShield, ModelMount.Profile?.selectedArmor, _show ??= showPlayerShield);
 
     public void showPlayerShield()
     {
@@ -135,7 +139,9 @@ public sealed class menuPetShower : Component
 
     protected override void Start() => prevPet = ModelMount.Nothing;
 
-    protected override void Update() => ModelMount.Follow(ref prevPet, ModelMount.Profile?.selectedPet, showPlayerPet);
+    private Action? _show;
+
+    protected override void Update() => ModelMount.Follow(ref prevPet, ModelMount.Profile?.selectedPet, _show ??= showPlayerPet);
 
     public void showPlayerPet()
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Stormkin.Engine.Core;
+using Stormkin.Engine.Store;
 using Stormkin.Engine.UI;
 using Stormkin.Game.Menu;
 using Stormkin.Game.Services;
@@ -44,9 +45,12 @@ public sealed class timeSystem : Component, ItimeSystem
 
     private long _shownSeconds = long.MinValue;
 
-    private string SetKey => objectName + SetSuffix;
-    private string FirstTimeKey => objectName + FirstTimeSuffix;
-    private string NextKey => objectName + NextSuffix;
+    private JoinedKey _setKey;
+    private string SetKey => _setKey.Of(objectName, SetSuffix);
+    private JoinedKey _firstTimeKey;
+    private string FirstTimeKey => _firstTimeKey.Of(objectName, FirstTimeSuffix);
+    private JoinedKey _nextKey;
+    private string NextKey => _nextKey.Of(objectName, NextSuffix);
 
     private TimeSpan FullWait => DateTimeText.Span(timeTypeToUse, timeInterHabilitations);
 

@@ -74,9 +74,16 @@ internal sealed class Fonts : IDisposable, ITextMeasurer
         return null;
     }
 
-    private static Font Load(string path, int size, int[] cps)
+    private static unsafe Font Load(string path, int size, int[] cps)
     {
         var f = Raylib.LoadFontEx(path, size, cps, cps.Length);
+        // Each glyph keeps its own image beside the atlas; only the atlas is drawn from, so the
+        // copies are let go (unloading the font later skips the emptied images).
+        for (var i = 0; i < f.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(f.Glyphs[i].Image);
+            f.Glyphs[i].Image = default;
+        }
         var tex = f.Texture;
         Raylib.GenTextureMipmaps(ref tex);
         f.Texture = tex;

@@ -50,7 +50,9 @@ internal sealed class ModelViewPainter : IDisposable
 
         cam.aspect = rect.width / rect.height;
         var keep = _ctx.camera;
+        var keepAspect = _ctx.viewAspect;
         _ctx.camera = Renderer.MakeCamera(cam);
+        _ctx.viewAspect = cam.aspect;
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(target.texture);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
@@ -59,6 +61,7 @@ internal sealed class ModelViewPainter : IDisposable
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
         _ctx.camera = keep;
+        _ctx.viewAspect = keepAspect;
 
         // Render textures are stored bottom up: a negative source height flips them.
         var source = new Rectangle(0, 0, target.width, -target.height);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Stormkin.Engine.Animation;
 using Stormkin.Engine.Core;
@@ -17,6 +18,8 @@ internal sealed class RenderContext
     public required ShapeRenderer shapes;
     public ModelViewPainter views = null!;
     public Camera3D camera;
+    /// <summary>Width over height of the view being drawn (the window's, or a model view's).</summary>
+    public float viewAspect = 16f / 9f;
     public ECamera? engineCamera;
     public int width, height;
 
@@ -51,7 +54,40 @@ internal sealed class Renderer : IDisposable
     private readonly RenderContext _ctx;
     private readonly List<IWorldPass> _worldPasses = new();
     private readonly List<IScreenPass> _screenPasses = new();
-    private readonly List<(Look look, Matrix4x4 m)> _translucent = new();
+    private readonly List<Translucent> _translucent = new();
+    private readonly List<Opaque> _opaque = new();
+    private readonly List<Vector4> _shadows = new();
+
+    // A solid piece. The broad ones (floors, long walls) are drawn first, in the scene's order,
+    // so pieces laid flat on them show or hide as they always have; the others nearest first, so
+    // what one hides costs the rasteriser no shading.
+    private struct Opaque : IComparable<Opaque>
+    {
+        public Look look;
+        public Matrix4x4 m;
+        public bool broad;
+        public float depth;
+        public int index;
+        public readonly int CompareTo(Opaque other)
+        {
+            if (broad != other.broad) return broad ? -1 : 1;
+            var c = broad ? 0 : depth.CompareTo(other.depth);
+            return c != 0 ? c : index.CompareTo(other.index);
+        }
+    }
+
+    private struct Translucent : IComparable<Translucent>
+    {
+        public Look look;
+        public Matrix4x4 m;
+        public float depth;
+        // Farthest first.
+        public readonly int CompareTo(Translucent other) => other.depth.CompareTo(depth);
+    }
+
+    // The view's frame for culling: what lies wholly outside it is not sent to the GPU.
+    private Vector3 _viewPos, _viewRight, _viewUp, _viewForward;
+    private float _halfW, _halfH;
 
     public Renderer(World world)
     {
@@ -82,6 +118,7 @@ internal sealed class Renderer : IDisposable
         var cam = ECamera.Main(_world);
         _ctx.engineCamera = cam;
         if (cam != null) cam.aspect = _ctx.width / (float)Math.Max(1, _ctx.height);
+        _ctx.viewAspect = _ctx.width / (float)Math.Max(1, _ctx.height);
         Raylib.ClearBackground(Fonts.ToRl(cam?.backgroundColor ?? new EColor(0.16f, 0.18f, 0.24f)));
         _ctx.camera = MakeCamera(cam);
 
@@ -125,12 +162,34 @@ internal sealed class Renderer : IDisposable
         return new Camera3D(pos, pos + t.forward * 10f, t.up, cam.orthographicSize * 2f, CameraProjection.Orthographic);
     }
 
+    private void SetView()
+    {
+        var c = _ctx.camera;
+        _viewPos = c.Position;
+        _viewForward = Vector3.Normalize(c.Target - c.Position);
+        _viewRight = Vector3.Normalize(Vector3.Cross(_viewForward, c.Up));
+        _viewUp = Vector3.Cross(_viewRight, _viewForward);
+        _halfH = c.FovY / 2f;
+        _halfW = _halfH * _ctx.viewAspect;
+    }
+
+    // Whether a ball round a point may show in the view (an orthographic box; depth is not culled).
+    private bool InView(Vector3 p, float radius)
+    {
+        var rel = p - _viewPos;
+        return MathF.Abs(Vector3.Dot(rel, _viewRight)) <= _halfW + radius && MathF.Abs(Vector3.Dot(rel, _viewUp)) <= _halfH + radius;
+    }
+
     private void DrawLooks()
     {
+        SetView();
         _translucent.Clear();
+        _opaque.Clear();
+        _shadows.Clear();
         var looks = _world.Live<Look>();
         GameObject? lastObject = null;
         var objectMatrix = Matrix4x4.Identity;
+        var objectScale = Vector3.One;
         for (var i = 0; i < looks.Count; i++)
         {
             var look = looks[i];
@@ -140,35 +199,69 @@ internal sealed class Renderer : IDisposable
             if (go != lastObject)
             {
                 var t = go.transform;
-                objectMatrix = Matrix4x4.CreateScale(t.lossyScale) * Matrix4x4.CreateFromQuaternion(t.rotation) * Matrix4x4.CreateTranslation(t.position);
+                objectScale = t.lossyScale;
+                objectMatrix = Matrix4x4.CreateScale(objectScale) * Matrix4x4.CreateFromQuaternion(t.rotation) * Matrix4x4.CreateTranslation(t.position);
                 lastObject = go;
             }
             var local = Matrix4x4.CreateFromQuaternion(Rot.Euler(look.euler)) * Matrix4x4.CreateTranslation(look.offset);
             var m = DrawnPose.Apply(look, local * objectMatrix);
-            if (look.color.a < 0.99f) { _translucent.Add((look, m)); continue; }
-            _ctx.shapes.Draw(look.shape, look.size, m, DrawnPose.Tint(look, look.color), look.glow);
-            if (CastsShadow(look)) DrawShadow(go, look, m);
+            var centre = m.Translation;
+            // Half the diagonal of the scaled piece bounds it, however it is turned; its shadow
+            // lies under it, as far below as it stands.
+            var reach = (look.size * Abs(objectScale)).Length() * 0.5f + 0.25f;
+            if (!InView(centre, reach + MathF.Max(0f, centre.Y))) continue;
+            if (look.color.a < 0.99f)
+            {
+                _translucent.Add(new Translucent { look = look, m = m, depth = Vector3.Dot(centre - _viewPos, _viewForward) });
+                continue;
+            }
+            var depth = Vector3.Dot(centre - _viewPos, _viewForward);
+            _opaque.Add(new Opaque { look = look, m = m, broad = reach > BroadReach, depth = depth, index = i });
+            if (CastsShadow(look)) AddShadow(look, m, objectScale);
+        }
+        CollectionsMarshal.AsSpan(_opaque).Sort();
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            var o = _opaque[i];
+            _ctx.shapes.Draw(o.look.shape, o.look.size, o.m, DrawnPose.Tint(o.look, o.look.color), o.look.glow);
+        }
+        // The shadows over all the solid pieces: they show only where the ground is in front, as
+        // if each were laid on the ground before the pieces that stand over it.
+        if (_shadows.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            _ctx.shapes.DrawShadows(_shadows, ShadowColor);
+            Rlgl.EnableDepthMask();
         }
         if (_translucent.Count == 0) return;
+        // Back to front, so each blends over what lies behind it.
+        CollectionsMarshal.AsSpan(_translucent).Sort();
         Rlgl.DisableDepthMask();
-        foreach (var (look, m) in _translucent) _ctx.shapes.Draw(look.shape, look.size, m, DrawnPose.Tint(look, look.color), look.glow);
+        for (var i = 0; i < _translucent.Count; i++)
+        {
+            var tr = _translucent[i];
+            _ctx.shapes.Draw(tr.look.shape, tr.look.size, tr.m, DrawnPose.Tint(tr.look, tr.look.color), tr.look.glow);
+        }
         Rlgl.EnableDepthMask();
     }
+
+    private static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
 
     // Things standing on the ground cast a soft round shadow; floors and huge pieces do not.
     private static bool CastsShadow(Look l)
         => l.shape != Shape.Plane && l.offset.Y - l.size.Y / 2f >= -0.05f && l.size.Y > 0.2f && MathF.Max(l.size.X, l.size.Z) <= 6f;
 
-    private void DrawShadow(GameObject go, Look look, Matrix4x4 m)
+    private static readonly EColor ShadowColor = new(0.05f, 0.07f, 0.05f, 0.22f);
+
+    // Pieces wider than this (half a diagonal) are drawn before the others.
+    private const float BroadReach = 8f;
+
+    private void AddShadow(Look look, Matrix4x4 m, Vector3 s)
     {
-        var p = Vector3.Transform(Vector3.Zero, m);
+        var p = m.Translation;
         if (p.Y > 6f) return;
-        var s = go.transform.lossyScale;
         var r = MathF.Max(look.size.X * s.X, look.size.Z * s.Z) * 1.05f;
-        var shadow = Matrix4x4.CreateTranslation(p.X, 0.06f, p.Z);
-        Rlgl.DisableDepthMask();
-        _ctx.shapes.Draw(Shape.Cylinder, new Vector3(r, 0.01f, r), shadow, new EColor(0.05f, 0.07f, 0.05f, 0.22f), 1f);
-        Rlgl.EnableDepthMask();
+        _shadows.Add(new Vector4(p.X, 0.065f, p.Z, r));
     }
 
     public void Dispose()

@@ -62,7 +62,9 @@ internal sealed class UiPass : IScreenPass
         _scissor = null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        if (_wrapped.Count > 1024) ForgetUnused();
+        // Every few seconds too: an entry holds its text, and through it whatever scene the text
+        // belonged to, so the texts of a scene that is gone must not wait for the table to fill.
+        if (_wrapped.Count > 1024 || _frame % 240 == 0) ForgetUnused();
     }
 
     // Keeps the layouts of the texts drawn lately; texts gone from the screen are laid out again if they return.

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Stormkin.Engine.Core;
+using Stormkin.Engine.Store;
 using Stormkin.Engine.UI;
 using Stormkin.Game.Equipment;
 using Stormkin.Game.Profile;
@@ -35,8 +36,10 @@ public sealed class energyTimeSystem : Component
 
     private long _shownSeconds = long.MinValue;
 
-    private string SetKey => objectName + SetSuffix;
-    private string NextKey => objectName + NextSuffix;
+    private JoinedKey _setKey;
+    private string SetKey => _setKey.Of(objectName, SetSuffix);
+    private JoinedKey _nextKey;
+    private string NextKey => _nextKey.Of(objectName, NextSuffix);
 
     private static gameDataManager? Profile => gameDataManager.s_instance;
     private static int Energy => Profile?.getEnergyValue() ?? 0;
