@@ -9,11 +9,11 @@ if (args.Length > 2 && args[0] == "crowd")
     Console.WriteLine(EnemiesBench.Crowds(new[] { (int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture)) }));
     return 0;
 }
-// What a scene allocates in steady play, by type: allocs SCENE [WARMUP] [FRAMES].
+// What a scene allocates in steady play, by type: allocs SCENE [WARMUP] [FRAMES] [REPEATS].
 if (args.Length > 1 && args[0] == "allocs")
 {
     int Arg(int i, int d) => args.Length > i ? int.Parse(args[i], System.Globalization.CultureInfo.InvariantCulture) : d;
-    Console.WriteLine(AllocBench.Run(args[1], Arg(2, 400), Arg(3, 20000)));
+    Console.WriteLine(AllocBench.Run(args[1], Arg(2, 400), Arg(3, 20000), Arg(4, 1)));
     return 0;
 }
 // Benchmarks of the simulation, stepped headless at 1/40 s. Run one by name, or all:

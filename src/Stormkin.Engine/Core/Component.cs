@@ -110,6 +110,21 @@ public abstract class Component
     public void Destroy(Component? c) => world.Destroy(c);
 
     public override string ToString() => $"{GetType().Name}({owner?.name})";
+
+    /// <summary>A copy of the component's fields as its template's build left them (a recyclable instance's next life starts from it).</summary>
+    internal Component CopyOfSettings() => (Component)MemberwiseClone();
+
+    /// <summary>Back to its build's settings, enabled flag included, and not yet woken.</summary>
+    internal void ResetForReuse(Component settings, bool wasEnabled)
+    {
+        Recycling.Restore(this, settings);
+        _enabled = wasEnabled;
+        destroyed = false;
+        awoken = false;
+        enabledActive = false;
+        started = false;
+        startQueued = false;
+    }
 }
 
 /// <summary>Which lifecycle methods a component type overrides, found once per type.</summary>

@@ -17,6 +17,11 @@ public sealed class GameObject
     internal bool destroyed;
     internal bool pendingDestroy;
 
+    // Set on the root of a recyclable template's instance (and `built` on each of its objects):
+    // what its build left, to tell at its end whether it is unchanged and to restore it for reuse.
+    internal Template? recycleAs;
+    internal Recycling.Built? built;
+
     internal GameObject(World world, string name, long id)
     {
         this.world = world;
@@ -29,7 +34,21 @@ public sealed class GameObject
     public Transform transform { get; }
 
     /// <summary>Creation sequence number; frame steps run in this order.</summary>
-    public long id { get; }
+    public long id { get; private set; }
+
+    /// <summary>Brings a kept object back as its build left it, inactive (the world re-indexes and wakes it).</summary>
+    internal void Revive(long newId)
+    {
+        var b = built!;
+        id = newId;
+        _name = b.name;
+        _tag = b.tag;
+        _activeSelf = b.activeSelf;
+        activeCache = false;
+        destroyed = false;
+        pendingDestroy = false;
+        transform.ResetForReuse(b, isRoot: recycleAs != null);
+    }
 
     public string name
     {

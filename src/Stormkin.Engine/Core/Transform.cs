@@ -15,6 +15,15 @@ public sealed class Transform
 
     internal Transform(GameObject owner) { gameObject = owner; }
 
+    /// <summary>A kept object's place as its build left it; a root also leaves its old parent (which has already let it go).</summary>
+    internal void ResetForReuse(Recycling.Built built, bool isRoot)
+    {
+        if (isRoot) parent = null;
+        _localPosition = built.localPosition;
+        _localRotation = built.localRotation;
+        _localScale = built.localScale;
+    }
+
     public GameObject gameObject { get; }
     public string name { get => gameObject.name; set => gameObject.name = value; }
     public string tag => gameObject.tag;

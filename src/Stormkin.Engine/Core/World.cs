@@ -58,6 +58,10 @@ public sealed class World : IDisposable
     private readonly Dictionary<object, object?> _statics = new();
     private readonly Dictionary<Type, LiveSet> _live = new();
     private readonly List<GameObject> _scratch = new();
+    private readonly Dictionary<Template, Stack<GameObject>> _kept = new();
+    private readonly List<GameObject> _subtree = new();
+    private int _destroyDepth;
+    private bool _unloading;
     private static readonly List<GameObject> Empty = new();
     private long _nextObjectId = 1;
     private long _nextSeq = 1;
@@ -196,6 +200,8 @@ public sealed class World : IDisposable
     /// <summary>Builds the template's tree at a world position and rotation; the instance keeps the template's name.</summary>
     public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
+        if (template.recyclable && _kept.TryGetValue(template, out var kept) && kept.Count > 0)
+            return Reuse(kept.Pop(), position, rotation, parent);
         _buildDepth++;
         GameObject go;
         try
@@ -205,10 +211,74 @@ public sealed class World : IDisposable
             go.transform.rotation = rotation;
             try { template.build(go); }
             catch (Exception ex) { Log.Error($"Template {template.name} failed to build: {ex}"); }
+            if (template.recyclable)
+            {
+                go.recycleAs = template;
+                Recycling.Record(go);
+            }
         }
         finally { _buildDepth--; }
         if (_buildDepth == 0) FlushDeferred();
         return go;
+    }
+
+    /// <summary>How many destroyed instances of one recyclable template are kept for reuse.</summary>
+    public const int MaxKeptPerTemplate = 256;
+
+    /// <summary>Instances of the template kept for reuse now.</summary>
+    public int KeptCount(Template template) => _kept.TryGetValue(template, out var k) ? k.Count : 0;
+
+    // A kept instance comes back the way a fresh one is made: a new creation number (so it steps
+    // after older objects), indexed, placed, and woken after the build it stands in for.
+    private GameObject Reuse(GameObject go, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        if (_destroyedSinceCompact > 0) Compact();
+        _buildDepth++;
+        try
+        {
+            ReviveTree(go);
+            if (parent != null) go.transform.SetParent(parent, false);
+            else RefreshActivation(go);
+            go.transform.position = position;
+            go.transform.rotation = rotation;
+        }
+        finally { _buildDepth--; }
+        if (_buildDepth == 0) FlushDeferred();
+        return go;
+    }
+
+    private void ReviveTree(GameObject go)
+    {
+        go.Revive(_nextObjectId++);
+        _objects.Add(go);
+        Index(_byName, go.name, go);
+        Index(_byTag, go.tag, go);
+        var b = go.built!;
+        for (var i = 0; i < b.components.Length; i++)
+        {
+            var c = b.components[i];
+            c.ResetForReuse(b.settings[i], b.enabled[i]);
+            c.seq = _nextSeq++;
+            if (c.traits.hasUpdate) _updates.Add(c);
+            if (c.traits.hasLateUpdate) _lates.Add(c);
+            if (c.traits.hasFixedUpdate) _fixeds.Add(c);
+            if (c.traits.hasPause) _pauseListeners.Add(c);
+            if (c.traits.hasQuit) _quitListeners.Add(c);
+            c.deferred = true;
+            _deferred.Add(c);
+        }
+        for (var i = 0; i < b.children.Length; i++) ReviveTree(b.children[i].gameObject);
+    }
+
+    // After its destruction ran in full, an instance of a recyclable template whose tree ends as
+    // its build made it is kept; nothing of its old life (a timed destroy) may reach its next one.
+    private void Keep(GameObject root)
+    {
+        if (_unloading || root.recycleAs is not { } template || !Recycling.Unchanged(root)) return;
+        if (!_kept.TryGetValue(template, out var kept)) _kept[template] = kept = new Stack<GameObject>();
+        if (kept.Count >= MaxKeptPerTemplate) return;
+        for (var i = _delayed.Count - 1; i >= 0; i--) if (_delayed[i].go.destroyed) _delayed.RemoveAt(i);
+        kept.Push(root);
     }
 
     /// <summary>Builds a group of objects as one unit: nothing wakes until the build is done.</summary>
@@ -659,7 +729,17 @@ public sealed class World : IDisposable
     internal void DestroyNow(GameObject root)
     {
         if (root.destroyed) return;
-        var subtree = new List<GameObject>();
+        // An object's destroy callbacks may destroy others at once (outside a frame): only the
+        // outermost call uses the kept list.
+        var subtree = _destroyDepth == 0 ? _subtree : new List<GameObject>();
+        _destroyDepth++;
+        try { DestroyTree(root, subtree); }
+        finally { _destroyDepth--; subtree.Clear(); }
+        Keep(root);
+    }
+
+    private void DestroyTree(GameObject root, List<GameObject> subtree)
+    {
         Collect(root, subtree);
         foreach (var go in subtree)
             for (var i = 0; i < go.components.Count; i++) DisableComponent(go.components[i]);
@@ -692,7 +772,8 @@ public sealed class World : IDisposable
         static void Collect(GameObject go, List<GameObject> into)
         {
             into.Add(go);
-            foreach (var ch in go.transform.children) Collect(ch.gameObject, into);
+            var children = go.transform.children;
+            for (var i = 0; i < children.Count; i++) Collect(children[i].gameObject, into);
         }
     }
 
@@ -714,8 +795,15 @@ public sealed class World : IDisposable
         ProcessDestroys();
         var roots = new List<GameObject>();
         foreach (var go in _objects) if (!go.destroyed && go.transform.parent == null && !go.survivesSceneChange) roots.Add(go);
-        foreach (var r in roots) DestroyNow(r);
-        ProcessDestroys();
+        // A new scene starts with no kept instances: nothing of the old one is handed out again.
+        _unloading = true;
+        try
+        {
+            foreach (var r in roots) DestroyNow(r);
+            ProcessDestroys();
+        }
+        finally { _unloading = false; }
+        _kept.Clear();
         _delayed.RemoveAll(static d => d.go.destroyed);
         for (var i = 0; i < _systems.Count; i++)
         {

@@ -193,6 +193,12 @@ public sealed class EffectsSystem : WorldSystem
         return (x >> 8) * (1f / 16777216f);
     }
 
+    // A destroyed object's flash ends with it, so a reused instance starts unlit.
+    protected override void OnObjectDestroyed(GameObject go)
+    {
+        for (var i = _flashes.Count - 1; i >= 0; i--) if (_flashes[i].go == go) _flashes.RemoveAt(i);
+    }
+
     protected override void OnSceneUnloaded()
     {
         _particleCount = 0;

@@ -62,16 +62,16 @@ public static class BattleTemplates
         {
             if (string.IsNullOrEmpty(r.weaponFlareName)) continue;
             var tint = Color.Hex(r.tint);
-            t.Register(r.weaponFlareName, go => BuildBullet(go, tint));
+            t.RegisterRecyclable(r.weaponFlareName, go => BuildBullet(go, tint));
         }
-        t.Register(HitEffect, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Hit);
-        t.Register(DeathEffect, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Death with { color = Color.Hex("#F2A541") });
-        t.Register(LevelChangeEffect, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Portal);
-        t.Register(StepDust, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Dust);
-        t.Register(LandingDust, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Dust with { count = 16, speed = 3f });
-        t.Register(MoneyEffect, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Sparkle);
-        t.Register(PrizeBurst, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Hit with { color = Gold, secondColor = Color.Hex("#FFF6C8"), count = 14 });
-        t.Register(TargetDeath, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Death with { color = Color.Hex("#C98B4B"), secondColor = Color.Hex("#F5D76E") });
+        t.RegisterRecyclable(HitEffect, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Hit);
+        t.RegisterRecyclable(DeathEffect, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Death with { color = Color.Hex("#F2A541") });
+        t.RegisterRecyclable(LevelChangeEffect, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Portal);
+        t.RegisterRecyclable(StepDust, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Dust);
+        t.RegisterRecyclable(LandingDust, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Dust with { count = 16, speed = 3f });
+        t.RegisterRecyclable(MoneyEffect, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Sparkle);
+        t.RegisterRecyclable(PrizeBurst, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Hit with { color = Gold, secondColor = Color.Hex("#FFF6C8"), count = 14 });
+        t.RegisterRecyclable(TargetDeath, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Death with { color = Color.Hex("#C98B4B"), secondColor = Color.Hex("#F5D76E") });
         t.Register(Prize, BuildPrize);
         foreach (var (kind, icon) in RuneKinds) t.Register(RuneCoin(kind), go => BuildRuneCoin(go, icon.primary, icon.secondary));
         t.Register(TrainingTarget, trainingTarget.Build);
@@ -82,6 +82,11 @@ public static class BattleTemplates
         public void Register(string name, Action<GameObject> build)
         {
             if (!registry.Has(name)) registry.Register(name, build);
+        }
+
+        public void RegisterRecyclable(string name, Action<GameObject> build)
+        {
+            if (!registry.Has(name)) registry.RegisterRecyclable(name, build);
         }
     }
 

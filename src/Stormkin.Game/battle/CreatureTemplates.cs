@@ -30,7 +30,7 @@ public static class CreatureTemplates
     public static void Register(World w)
     {
         var t = w.Templates;
-        t.Register(Dust, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Dust with { count = 4, size = 0.22f, speed = 1.2f });
+        t.RegisterRecyclable(Dust, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Dust with { count = 4, size = 0.22f, speed = 1.2f });
         t.Register(Chicken, BuildChicken);
         t.Register(Chick, BuildChick);
     }

@@ -50,12 +50,12 @@ public static partial class PickupTemplates
     private static void RegisterField(World w)
     {
         var t = w.Templates;
-        t.Register(FoodTaken, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Sparkle with { color = Heal, secondColor = Color.Hex("#FFE1EC"), count = 12 });
-        t.Register(RuneTaken, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Sparkle with { color = RuneGlow, secondColor = Color.white, count = 14 });
-        t.Register(PotionTaken, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Sparkle with { color = Level, secondColor = Color.white, count = 14 });
-        t.Register(TokenTaken, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Portal with { color = Level, secondColor = Color.Hex("#FFF6C8"), count = 20 });
-        t.Register(HealTaken, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Sparkle with { color = Heal, secondColor = Color.white, count = 10, life = 0.5f });
-        t.Register(PoisonTaken, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Sparkle with { color = Poison, secondColor = Color.Hex("#2E7D32"), count = 10, life = 0.5f });
+        t.RegisterRecyclable(FoodTaken, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Sparkle with { color = Heal, secondColor = Color.Hex("#FFE1EC"), count = 12 });
+        t.RegisterRecyclable(RuneTaken, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Sparkle with { color = RuneGlow, secondColor = Color.white, count = 14 });
+        t.RegisterRecyclable(PotionTaken, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Sparkle with { color = Level, secondColor = Color.white, count = 14 });
+        t.RegisterRecyclable(TokenTaken, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Portal with { color = Level, secondColor = Color.Hex("#FFF6C8"), count = 20 });
+        t.RegisterRecyclable(HealTaken, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Sparkle with { color = Heal, secondColor = Color.white, count = 10, life = 0.5f });
+        t.RegisterRecyclable(PoisonTaken, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Sparkle with { color = Poison, secondColor = Color.Hex("#2E7D32"), count = 10, life = 0.5f });
         for (var i = 0; i < RuneModels.Length; i++)
         {
             var (glyph, stone) = RuneColors[i];

@@ -28,9 +28,9 @@ public static partial class PickupTemplates
     public static void Register(World w)
     {
         var t = w.Templates;
-        t.Register(ChestAppear, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Sparkle with { count = 26, speed = 4f });
-        t.Register(CoinTaken, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Sparkle with { count = 6, speed = 2f, life = 0.4f });
-        t.Register(Coin, BuildCoin);
+        t.RegisterRecyclable(ChestAppear, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Sparkle with { count = 26, speed = 4f });
+        t.RegisterRecyclable(CoinTaken, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Sparkle with { count = 6, speed = 2f, life = 0.4f });
+        t.RegisterRecyclable(Coin, BuildCoin);
         t.Register(Chest, BuildChest);
         RegisterField(w);
     }

@@ -41,10 +41,10 @@ public static class TowerTemplates
     public static void Register(World w)
     {
         var t = w.Templates;
-        t.Register(Repaired, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Portal with { color = BattleTemplates.Gold, secondColor = Color.Hex("#FFF6C8"), count = 44, speed = 6f });
-        t.Register(Muzzle, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Hit with { color = Shot, secondColor = Color.white, count = 8, speed = 3f });
-        t.Register(Hit, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Hit with { color = Shot, secondColor = Color.Hex("#FF6A2A"), count = 12 });
-        t.Register(Bullet, BuildBullet);
+        t.RegisterRecyclable(Repaired, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Portal with { color = BattleTemplates.Gold, secondColor = Color.Hex("#FFF6C8"), count = 44, speed = 6f });
+        t.RegisterRecyclable(Muzzle, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Hit with { color = Shot, secondColor = Color.white, count = 8, speed = 3f });
+        t.RegisterRecyclable(Hit, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Hit with { color = Shot, secondColor = Color.Hex("#FF6A2A"), count = 12 });
+        t.RegisterRecyclable(Bullet, BuildBullet);
         t.Register(Tower, BuildTower);
     }
 

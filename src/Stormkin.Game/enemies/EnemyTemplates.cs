@@ -53,19 +53,19 @@ public static partial class EnemyTemplates
     public static void Register(World w)
     {
         var t = w.Templates;
-        t.Register(BulletEnd, go => Burst(go, BurstStyle.Hit with { color = Color.Hex("#FF5A5F"), secondColor = Color.Hex("#7B1E3A"), count = 8 }));
-        t.Register(DeathBurst, go => Burst(go, BurstStyle.Death with { color = Color.Hex("#8E44AD"), secondColor = Color.Hex("#FF4F6D") }));
-        t.Register(SkillHit, go => Burst(go, BurstStyle.Hit with { color = Color.Hex("#9BE7FF"), secondColor = Color.white }));
-        t.Register(Muzzle, go => Burst(go, BurstStyle.Hit with { color = Color.Hex("#FF8A3D"), count = 7, speed = 3f }));
+        t.RegisterRecyclable(BulletEnd, go => Burst(go, BurstStyle.Hit with { color = Color.Hex("#FF5A5F"), secondColor = Color.Hex("#7B1E3A"), count = 8 }));
+        t.RegisterRecyclable(DeathBurst, go => Burst(go, BurstStyle.Death with { color = Color.Hex("#8E44AD"), secondColor = Color.Hex("#FF4F6D") }));
+        t.RegisterRecyclable(SkillHit, go => Burst(go, BurstStyle.Hit with { color = Color.Hex("#9BE7FF"), secondColor = Color.white }));
+        t.RegisterRecyclable(Muzzle, go => Burst(go, BurstStyle.Hit with { color = Color.Hex("#FF8A3D"), count = 7, speed = 3f }));
         t.Register(DeathExplosion, BuildDeathExplosion);
         t.Register(Angry, BuildAngry);
         t.Register(Splinter, BuildSplinter);
 
-        t.Register(Bullet, go => BuildBullet(go, Color.Hex("#FF4B3A"), 1f, false));
-        t.Register(BeastBullet, go => BuildBullet(go, Color.Hex("#FF9F1C"), 0.9f, false));
-        t.Register(MagicBullet, go => BuildBullet(go, Color.Hex("#B45CFF"), 1f, false));
-        t.Register(GhostBullet, go => BuildBullet(go, Color.Hex("#3FE0E8"), 1f, true));
-        t.Register(MonsterBullet, go => BuildBullet(go, Color.Hex("#FF2E63"), 1.35f, false));
+        t.RegisterRecyclable(Bullet, go => BuildBullet(go, Color.Hex("#FF4B3A"), 1f, false));
+        t.RegisterRecyclable(BeastBullet, go => BuildBullet(go, Color.Hex("#FF9F1C"), 0.9f, false));
+        t.RegisterRecyclable(MagicBullet, go => BuildBullet(go, Color.Hex("#B45CFF"), 1f, false));
+        t.RegisterRecyclable(GhostBullet, go => BuildBullet(go, Color.Hex("#3FE0E8"), 1f, true));
+        t.RegisterRecyclable(MonsterBullet, go => BuildBullet(go, Color.Hex("#FF2E63"), 1.35f, false));
 
         RegisterHazards(w);
 

@@ -50,16 +50,20 @@ public static class CompanionTemplates
         {
             if (!w.Templates.Has(name)) w.Templates.Register(name, build);
         }
+        void AddRecyclable(string name, Action<GameObject> build)
+        {
+            if (!w.Templates.Has(name)) w.Templates.RegisterRecyclable(name, build);
+        }
         // The companions' shots are made 2 units up (the turret's at its head); each is drawn at the height of the gun that fires it.
-        Add(AllyBullet, go => BattleTemplates.BuildBullet(go, AllyShot, -0.9f));
-        Add(TurretBullet, go =>
+        AddRecyclable(AllyBullet, go => BattleTemplates.BuildBullet(go, AllyShot, -0.9f));
+        AddRecyclable(TurretBullet, go =>
         {
             var b = BattleTemplates.BuildBullet(go, TurretShot, 1.2f);
             b.passesHero = true;
             b.airDamage = b.groundDamage = TurretDamage;
         });
-        Add(JoinEffect, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Sparkle with { color = AllyLooks.Amber, count = 28, speed = 4.5f });
-        Add(HelpEffect, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Portal with { color = Color.Hex("#FFD45C"), secondColor = Color.Hex("#FFF1D6") });
+        AddRecyclable(JoinEffect, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Sparkle with { color = AllyLooks.Amber, count = 28, speed = 4.5f });
+        AddRecyclable(HelpEffect, go => go.AddComponent<BurstEmitter>().style = BurstStyle.Portal with { color = Color.Hex("#FFD45C"), secondColor = Color.Hex("#FFF1D6") });
         Add(Warrior, BuildWarrior);
         Add(HealGiver, go => BuildHelper(go, AllyHelpGiver.giverType.randSkill));
         Add(WheelGiver, go => BuildHelper(go, AllyHelpGiver.giverType.fortuneWhell));
