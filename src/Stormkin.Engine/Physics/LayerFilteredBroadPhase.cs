@@ -5,34 +5,75 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace Stormkin.Engine.Physics;
 
 /// <summary>
-/// Aether's dynamic-tree broad phase with the layer test moved in front of the pair buffer.
+/// A broad phase with one dynamic tree per collision category (our layers), so a moved proxy only
+/// searches the trees of the layers its mask meets.
 ///
-/// <para>Aether's own broad phase buffers every overlap of a moved proxy's fat box, sorts the
-/// buffer and only then lets the contact manager drop the pairs whose layers never meet. Dense
-/// swarms of projectiles that ignore each other then fill that buffer with pairs that are thrown
-/// away, and its sort grows faster than the swarm. Here a pair whose fixtures' categories and
-/// masks rule it out is never buffered. What reaches the contact manager is exactly the pairs it
-/// would have kept, in the same order (sorted by proxy ids, each once), so contacts, events and
-/// their order are unchanged.</para>
+/// <para>Aether's own broad phase keeps every proxy in one tree: each moved proxy visits every
+/// overlapping proxy, buffers the pair, sorts the buffer, and only then lets the contact manager
+/// drop the pairs whose layers never meet. A dense swarm of projectiles that ignore each other then
+/// costs more per projectile the larger it grows. Here a projectile's search never enters its own
+/// layer's tree, and a pair the contact manager's filter would refuse is never buffered. What
+/// reaches the contact manager is the pairs it would have kept, sorted by proxy id, each once, so
+/// contacts and events are unchanged.</para>
+///
+/// <para>A proxy's tree follows its fixture's category: Aether touches a fixture's proxies when its
+/// filter changes, and a touched or moved proxy whose category changed moves to the right tree.</para>
 /// </summary>
 internal sealed class LayerFilteredBroadPhase : IBroadPhase
 {
-    private readonly DynamicTree<FixtureProxy> _tree = new();
-    private readonly BroadPhaseQueryCallback _queryCallback;
-    private Fixture?[] _fixtures = new Fixture?[64];
+    // Proxies whose fixture is not known yet (between AddProxy and SetProxy) sit under this key.
+    private const int Unknown = -1;
+
+    private struct Entry
+    {
+        public int tree, local, key;
+        public AABB aabb;
+        public FixtureProxy proxy;
+        public Fixture? fixture;
+        public bool used;
+    }
+
+    private sealed class Tree
+    {
+        public readonly DynamicTree<int> tree = new();
+        public int key, count;
+    }
+
+    private Entry[] _entries = new Entry[64];
+    private readonly Stack<int> _free = new();
+    private int _nextId;
+    private readonly List<Tree> _trees = new();
     private int[] _moveBuffer = new int[64];
     private int _moveCount;
     private long[] _pairs = new long[64];
     private int _pairCount;
     private int _queryProxyId;
 
-    public LayerFilteredBroadPhase() => _queryCallback = QueryCallback;
+    // The tree being walked and the caller's callback, for the id-translating callbacks below.
+    private Tree? _walk;
+    private BroadPhaseQueryCallback? _userQuery;
+    private BroadPhaseRayCastCallback? _userRay;
+    private float _rayClip;
+    private bool _rayStop;
+    private readonly BroadPhaseQueryCallback _pairCallback, _queryCallback;
+    private readonly BroadPhaseRayCastCallback _rayCallback;
+
+    public LayerFilteredBroadPhase()
+    {
+        _pairCallback = PairCallback;
+        _queryCallback = QueryCallback;
+        _rayCallback = RayCallback;
+    }
 
     public int ProxyCount { get; private set; }
 
     public int AddProxy(ref AABB aabb)
     {
-        var id = _tree.AddProxy(ref aabb);
+        var id = _free.Count > 0 ? _free.Pop() : _nextId++;
+        if (id >= _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+        ref var e = ref _entries[id];
+        e = new Entry { used = true, aabb = aabb, key = Unknown };
+        Insert(id, ref e);
         ProxyCount++;
         BufferMove(id);
         return id;
@@ -41,33 +82,50 @@ internal sealed class LayerFilteredBroadPhase : IBroadPhase
     public void RemoveProxy(int proxyId)
     {
         for (var i = 0; i < _moveCount; i++) if (_moveBuffer[i] == proxyId) _moveBuffer[i] = -1;
-        if (proxyId < _fixtures.Length) _fixtures[proxyId] = null;
+        ref var e = ref _entries[proxyId];
+        var t = _trees[e.tree];
+        t.tree.RemoveProxy(e.local);
+        t.count--;
+        e = default;
+        _free.Push(proxyId);
         ProxyCount--;
-        _tree.RemoveProxy(proxyId);
     }
 
     public void MoveProxy(int proxyId, ref AABB aabb, AVector2 displacement)
     {
-        if (_tree.MoveProxy(proxyId, ref aabb, displacement)) BufferMove(proxyId);
+        ref var e = ref _entries[proxyId];
+        e.aabb = aabb;
+        if (KeyOf(ref e) != e.key) { Relocate(proxyId, ref e); return; }
+        if (_trees[e.tree].tree.MoveProxy(e.local, ref aabb, displacement)) BufferMove(proxyId);
     }
 
     public void SetProxy(int proxyId, ref FixtureProxy proxy)
     {
-        _tree.SetUserData(proxyId, proxy);
-        if (proxyId >= _fixtures.Length) Array.Resize(ref _fixtures, Math.Max(proxyId + 1, _fixtures.Length * 2));
-        _fixtures[proxyId] = proxy.Fixture;
+        ref var e = ref _entries[proxyId];
+        e.proxy = proxy;
+        e.fixture = proxy.Fixture;
+        if (KeyOf(ref e) != e.key) Relocate(proxyId, ref e);
     }
 
-    public FixtureProxy GetProxy(int proxyId) => _tree.GetUserData(proxyId);
+    public FixtureProxy GetProxy(int proxyId) => _entries[proxyId].proxy;
 
-    public void TouchProxy(int proxyId) => BufferMove(proxyId);
+    public void TouchProxy(int proxyId)
+    {
+        ref var e = ref _entries[proxyId];
+        if (KeyOf(ref e) != e.key) Relocate(proxyId, ref e);
+        else BufferMove(proxyId);
+    }
 
-    public void GetFatAABB(int proxyId, out AABB aabb) => _tree.GetFatAABB(proxyId, out aabb);
+    public void GetFatAABB(int proxyId, out AABB aabb)
+    {
+        ref var e = ref _entries[proxyId];
+        _trees[e.tree].tree.GetFatAABB(e.local, out aabb);
+    }
 
     public bool TestOverlap(int proxyIdA, int proxyIdB)
     {
-        _tree.GetFatAABB(proxyIdA, out var a);
-        _tree.GetFatAABB(proxyIdB, out var b);
+        GetFatAABB(proxyIdA, out var a);
+        GetFatAABB(proxyIdB, out var b);
         return AABB.TestOverlap(ref a, ref b);
     }
 
@@ -76,11 +134,24 @@ internal sealed class LayerFilteredBroadPhase : IBroadPhase
         _pairCount = 0;
         for (var i = 0; i < _moveCount; i++)
         {
-            _queryProxyId = _moveBuffer[i];
-            if (_queryProxyId == -1) continue;
-            _tree.GetFatAABB(_queryProxyId, out var fat);
-            _tree.Query(_queryCallback, ref fat);
+            var id = _moveBuffer[i];
+            if (id == -1) continue;
+            _queryProxyId = id;
+            ref var e = ref _entries[id];
+            var f = e.fixture;
+            GetFatAABB(id, out var fat);
+            // The trees of layers this proxy's mask leaves out hold nobody it could pair with
+            // (unless a shared collision group overrides the masks).
+            var mask = f == null || f.CollisionGroup != 0 ? -1 : (int)f.CollidesWith;
+            for (var t = 0; t < _trees.Count; t++)
+            {
+                var tree = _trees[t];
+                if (tree.count == 0 || (tree.key != Unknown && (tree.key & mask) == 0)) continue;
+                _walk = tree;
+                tree.tree.Query(_pairCallback, ref fat);
+            }
         }
+        _walk = null;
         _moveCount = 0;
 
         // (smaller id, larger id) packed so the sort orders by the first, then the second.
@@ -96,31 +167,117 @@ internal sealed class LayerFilteredBroadPhase : IBroadPhase
         }
     }
 
-    public void Query(BroadPhaseQueryCallback callback, ref AABB aabb) => _tree.Query(callback, ref aabb);
-
-    public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => _tree.RayCast(callback, ref input);
-
-    public void ShiftOrigin(AVector2 newOrigin) => _tree.ShiftOrigin(newOrigin);
-
-    private bool QueryCallback(int proxyId)
+    public void Query(BroadPhaseQueryCallback callback, ref AABB aabb)
     {
-        if (proxyId == _queryProxyId) return true;
-        if (!MayCollide(proxyId, _queryProxyId)) return true;
+        var outer = (_walk, _userQuery);
+        _userQuery = callback;
+        try
+        {
+            for (var t = 0; t < _trees.Count; t++)
+            {
+                var tree = _trees[t];
+                if (tree.count == 0) continue;
+                _walk = tree;
+                _rayStop = false;
+                tree.tree.Query(_queryCallback, ref aabb);
+                if (_rayStop) break;
+            }
+        }
+        finally { (_walk, _userQuery) = outer; }
+    }
+
+    public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input)
+    {
+        var outer = (_walk, _userRay);
+        _userRay = callback;
+        _rayClip = input.MaxFraction;
+        try
+        {
+            for (var t = 0; t < _trees.Count; t++)
+            {
+                var tree = _trees[t];
+                if (tree.count == 0) continue;
+                _walk = tree;
+                _rayStop = false;
+                // Each tree's walk starts from the nearest hit found so far.
+                var clipped = input;
+                clipped.MaxFraction = _rayClip;
+                tree.tree.RayCast(_rayCallback, ref clipped);
+                if (_rayStop) break;
+            }
+        }
+        finally { (_walk, _userRay) = outer; }
+    }
+
+    public void ShiftOrigin(AVector2 newOrigin)
+    {
+        foreach (var t in _trees) t.tree.ShiftOrigin(newOrigin);
+        for (var i = 0; i < _nextId; i++)
+        {
+            ref var e = ref _entries[i];
+            if (!e.used) continue;
+            e.aabb.LowerBound -= newOrigin;
+            e.aabb.UpperBound -= newOrigin;
+        }
+    }
+
+    private bool PairCallback(int local)
+    {
+        var other = _walk!.tree.GetUserData(local);
+        if (other == _queryProxyId) return true;
+        if (!MayCollide(_entries[other].fixture, _entries[_queryProxyId].fixture)) return true;
         if (_pairCount == _pairs.Length) Array.Resize(ref _pairs, _pairs.Length * 2);
-        var (lo, hi) = proxyId < _queryProxyId ? (proxyId, _queryProxyId) : (_queryProxyId, proxyId);
+        var (lo, hi) = other < _queryProxyId ? (other, _queryProxyId) : (_queryProxyId, other);
         _pairs[_pairCount++] = ((long)lo << 32) | (uint)hi;
         return true;
     }
 
+    private bool QueryCallback(int local)
+    {
+        if (_userQuery!(_walk!.tree.GetUserData(local))) return true;
+        _rayStop = true;
+        return false;
+    }
+
+    private float RayCallback(ref RayCastInput input, int local)
+    {
+        var v = _userRay!(ref input, _walk!.tree.GetUserData(local));
+        if (v == 0f) _rayStop = true;
+        else if (v > 0f && v < _rayClip) _rayClip = v;
+        return v;
+    }
+
     // False only where the contact manager's own filter would refuse the pair: the same rule of
     // groups, categories and masks, read from the fixtures as they stand now.
-    private bool MayCollide(int a, int b)
+    private static bool MayCollide(Fixture? fa, Fixture? fb)
     {
-        var fa = a < _fixtures.Length ? _fixtures[a] : null;
-        var fb = b < _fixtures.Length ? _fixtures[b] : null;
         if (fa == null || fb == null) return true;
         if (fa.CollisionGroup == fb.CollisionGroup && fa.CollisionGroup != 0) return true;
         return (fa.CollidesWith & fb.CollisionCategories) != 0 && (fa.CollisionCategories & fb.CollidesWith) != 0;
+    }
+
+    private static int KeyOf(ref Entry e) => e.fixture == null ? Unknown : (int)e.fixture.CollisionCategories;
+
+    private void Relocate(int id, ref Entry e)
+    {
+        var old = _trees[e.tree];
+        old.tree.RemoveProxy(e.local);
+        old.count--;
+        e.key = KeyOf(ref e);
+        Insert(id, ref e);
+        BufferMove(id);
+    }
+
+    private void Insert(int id, ref Entry e)
+    {
+        var index = -1;
+        for (var t = 0; t < _trees.Count; t++) if (_trees[t].key == e.key) { index = t; break; }
+        if (index < 0) { _trees.Add(new Tree { key = e.key }); index = _trees.Count - 1; }
+        var tree = _trees[index];
+        e.tree = index;
+        e.local = tree.tree.AddProxy(ref e.aabb);
+        tree.tree.SetUserData(e.local, id);
+        tree.count++;
     }
 
     private void BufferMove(int proxyId)

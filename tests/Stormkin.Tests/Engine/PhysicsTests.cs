@@ -216,6 +216,31 @@ public class PhysicsTests
         Assert.Equal(-1f, h.normal.X, 3);
     }
 
+    [Theory]
+    // Colliders on different layers, made in either order: rays and overlap queries see them all.
+    [InlineData(0, 5)]
+    [InlineData(5, 0)]
+    [InlineData(7, 7)]
+    public void Rays_and_overlaps_see_colliders_of_every_layer(int nearLayer, int farLayer)
+    {
+        using var host = Scene(w =>
+        {
+            w.CreateObject("far", new Vector3(4, 0, 0)).AddBoxCollider(new Vector3(1, 1, 1)).layer = farLayer;
+            w.CreateObject("near", new Vector3(0, 0, 0)).AddBoxCollider(new Vector3(1, 1, 1)).layer = nearLayer;
+        });
+        host.Step(1);
+        var physics = host.World.Physics();
+        Assert.True(physics.Raycast(new Vector3(-5, 0, 0), Vec.right, out var h));
+        Assert.Equal("near", h.gameObject.name);
+        Assert.Equal(4.5f, h.distance, 3);
+        Assert.True(physics.Raycast(new Vector3(9, 0, 0), -Vec.right, out h));
+        Assert.Equal("far", h.gameObject.name);
+        Assert.False(physics.Raycast(new Vector3(-5, 0, 0), Vec.right, out _, layerMask: 1u << 20));
+        var found = new List<Collider>();
+        physics.OverlapCircle(new Vector3(2, 0, 0), 2.2f, found);
+        Assert.Equal(new[] { "far", "near" }, found.Select(c => c.name).OrderBy(n => n));
+    }
+
     [Fact]
     public void A_caster_ray_skips_the_casters_own_colliders_and_those_of_its_children()
     {
