@@ -1,6 +1,7 @@
 using System.Globalization;
 using Stormkin.Engine.Core;
 using Stormkin.Engine.Hosting;
+using Stormkin.Engine.Store;
 using Stormkin.Game.Battle;
 using Stormkin.Game.Equipment;
 using Stormkin.Game.Equipment.Forge;
@@ -16,7 +17,7 @@ namespace Stormkin.Bench;
 /// <summary>
 /// What a sensible player does in the menu between two runs, through the menu's own operations
 /// and never with money: claims the day's gift, the member gifts and the time gifts, every
-/// milestone met; opens the common and gold chests whose cool-downs have passed (watching their
+/// milestone met, the free daily pack; opens the common and gold chests whose cool-downs have passed (watching their
 /// video), then a chest for gems when the gems allow one beyond the forge's needs; mixes at the
 /// forge when it is ready (as many items as its positions take); spins every talent potion; puts
 /// the best piece of each kind on; and then upgrades the worn pieces, cheapest upgrade first,
@@ -31,6 +32,7 @@ internal sealed class CareerSpender
 
     private World W { get { _host.World.MakeCurrent(); return _host.World; } }
     private static gameDataManager Profile => gameDataManager.s_instance!;
+    private Preferences Prefs => W.Prefs;
 
     private T? Find<T>() where T : class => W.FindObjectOfType<T>(includeInactive: true);
 
@@ -55,6 +57,20 @@ internal sealed class CareerSpender
             daily.claimButton();
             Count("daily gifts");
             _host.Step(1);
+        }
+        if (Find<dailyPacks>() is { } packs)
+        {
+            // The free pack's watched video pays the step the panel shows.
+            packs.blockState();
+            if (packs.timeEnabled)
+            {
+                var step = Prefs.GetInt(dailyPacks.StepKey);
+                packs.purchaseRewards(step);
+                Prefs.SetInt(dailyPacks.StepKey, step + 1 >= packs.dailyPackList.list.Count ? 0 : step + 1);
+                packs.SetNextHabilitation();
+                Count("free daily packs");
+                _host.Step(1);
+            }
         }
         if (Find<memberTimeGifts>() is { } member)
         {

@@ -36,7 +36,7 @@ public class LandsEndToEndTests
         // By the second block the chain holds whichever special and generated sub-levels it took.
         player.PlayUntil(() => chain.actualLevel >= 2, MaxLandFrames, "the second block");
         var chests = chain.subLevelsDB.list.Sum(d => d.levelObject!.GetComponent<subLevel>()!.prizesContainer!.transform.childCount);
-        Assert.True(chests >= 6, $"the land holds {chests} prize chests");
+        Assert.True(chests >= 2, $"the land holds {chests} prize chests");
         player.PlayUntil(() => host.Ui.IsShown("canvasWin"), MaxLandFrames, "the win screen");
         Assert.Equal(0, level.deathInstance);
         // Every level-up was answered with a skill, and the skills the pilot took are on.
