@@ -141,6 +141,9 @@ public static class EnemiesBench
             var host = Arena("bench-crowd", x => Build(x, walkers, projectiles));
             var r = BenchResult.Measure($"crowd {walkers}w {projectiles}p", host, warmup: 600, frames: 1000, goal: walkers == 400 ? "400 walkers under 3 ms on one core" : "linear");
             var per = projectiles == 0 || walkers > Walkers ? $"{r.msPerFrame * 1000 / walkers:F2} us a walker" : $"{r.msPerFrame * 1000 / projectiles:F2} us a projectile";
+            // What is still there after the run: a crowd that lost members would look cheaper than it is.
+            host.World.MakeCurrent();
+            per += $"; after the run {host.World.FindObjectsOfType<enemyManager>().Count} walkers, {host.World.FindObjectsOfType<enemyBullet>().Count} projectiles, {host.World.Physics().touchingPairs} touching pairs";
             Console.WriteLine(r with { note = per });
             host.Dispose();
             last = r;

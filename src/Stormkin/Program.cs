@@ -91,82 +91,104 @@ public static class Program
         if (backend.MovedAsideTo != null)
             Console.Error.WriteLine($"stormkin: the progress file was damaged; it was moved aside to {backend.MovedAsideTo} and a fresh one started.");
 
-        Raylib.SetTraceLogLevel(cl.verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        var wantMsaa = msaa == Antialiasing.Mode.On || (msaa == Antialiasing.Mode.Auto && !Antialiasing.SoftwareGlLikely());
-        OpenWindow(wantMsaa);
-        if (Raylib.IsWindowReady())
-        {
-            var gl = GlInfo.Renderer();
-            // A guess of a real GPU that turns out to be a software rasteriser: MSAA there costs
-            // several times the drawing, so the window is opened again without it, before any frame.
-            if (msaa == Antialiasing.Mode.Auto && wantMsaa && GlInfo.IsSoftware(gl))
-            {
-                Raylib.CloseWindow();
-                wantMsaa = false;
-                OpenWindow(false);
-            }
-            log.Log($"OpenGL renderer {gl}; antialiasing {(wantMsaa ? "MSAA 4x" : "off")} ({msaa.ToString().ToLowerInvariant()})");
-        }
-        if (!Raylib.IsWindowReady())
-        {
-            log.Error("No window could be opened (no display, or no OpenGL 3.3).");
-            Console.Error.WriteLine("stormkin: no window could be opened: the game needs a display with OpenGL 3.3.");
-            backend.Dispose();
-            return ExitCannotStart;
-        }
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(640, 360);
-        Raylib.SetTargetFPS(60);
-
-        ISoundSink sound = new SilentSoundSink();
-        SynthSoundSink? synth = null;
-        if (!cl.mute)
-        {
-            Raylib.InitAudioDevice();
-            if (Raylib.IsAudioDeviceReady()) sound = synth = new SynthSoundSink(log);
-            else log.Log("No audio device: playing silently.");
-        }
-
+        // The world (content, language tables, templates, the first scene) is built on a worker
+        // while this thread opens the window and the audio device and builds the renderer's fonts,
+        // shaders and meshes: the two share nothing until the join, and the world's sound is held
+        // until then, so nothing native is touched off the main thread.
+        var heldSound = new HeldSoundSink();
         var world = new World(new WorldOptions
         {
             log = log,
             clock = new SystemClock(),
             random = new SeededRandom(cl.seed ?? Environment.TickCount),
             preferences = backend,
-            sound = sound,
+            sound = heldSound,
             dataFolder = dataDir,
         });
+        var prepared = Task.Run(() => Prepare(world, cl, platformSettings));
         var exitCode = 0;
+        SynthSoundSink? synth = null;
+        var windowOpen = false;
         try
         {
-            world.SetService(platformSettings);
-            world.SetService<IUrlOpener>(new DesktopUrlOpener(log));
-            world.SetService<ISystemLanguage>(new UiCultureSystemLanguage());
-            StormkinGame.Configure(world);
-            DevScenes.RegisterAll(world);
-            if (cl.lang != null) LanguageManager.Create(world).SetApplicationLanguage(cl.lang);
-            if (cl.debug) DevTools.Install(world);
-            var scene = cl.scene ?? StormkinGame.FirstScene;
-            if (!world.Scenes.Has(scene))
+            Raylib.SetTraceLogLevel(cl.verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+            var wantMsaa = msaa == Antialiasing.Mode.On || (msaa == Antialiasing.Mode.Auto && !Antialiasing.SoftwareGlLikely());
+            OpenWindow(wantMsaa);
+            if (Raylib.IsWindowReady())
             {
-                Console.Error.WriteLine($"stormkin: no scene named {scene}. Scenes: {string.Join(", ", world.Scenes.Names.OrderBy(n => n))}");
-                exitCode = ExitCommandLine;
+                var gl = GlInfo.Renderer();
+                // A guess of a real GPU that turns out to be a software rasteriser: MSAA there costs
+                // several times the drawing, so the window is opened again without it, before any frame.
+                if (msaa == Antialiasing.Mode.Auto && wantMsaa && GlInfo.IsSoftware(gl))
+                {
+                    Raylib.CloseWindow();
+                    wantMsaa = false;
+                    OpenWindow(false);
+                }
+                log.Log($"OpenGL renderer {gl}; antialiasing {(wantMsaa ? "MSAA 4x" : "off")} ({msaa.ToString().ToLowerInvariant()})");
             }
-            else
+            windowOpen = Raylib.IsWindowReady();
+            if (!windowOpen)
             {
-                world.Scenes.LoadScene(scene);
-                exitCode = Run(world, cl, synth);
+                log.Error("No window could be opened (no display, or no OpenGL 3.3).");
+                Console.Error.WriteLine("stormkin: no window could be opened: the game needs a display with OpenGL 3.3.");
+                return ExitCannotStart;
             }
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(640, 360);
+            Raylib.SetTargetFPS(60);
+
+            ISoundSink sound = new SilentSoundSink();
+            if (!cl.mute)
+            {
+                Raylib.InitAudioDevice();
+                if (Raylib.IsAudioDeviceReady()) sound = synth = new SynthSoundSink(log);
+                else log.Log("No audio device: playing silently.");
+            }
+
+            using var renderer = new Renderer(world);
+            var ready = prepared.GetAwaiter().GetResult();
+            world.MakeCurrent();
+            heldSound.Release(sound);
+            if (ready != 0) exitCode = ready;
+            else exitCode = Run(world, cl, synth, renderer);
         }
         finally
         {
-            world.Quit();
-            synth?.Dispose();
-            if (!cl.mute) Raylib.CloseAudioDevice();
-            Raylib.CloseWindow();
+            // The world's build is awaited (its fault, if any, was already thrown), so it never outlives the store it reads.
+            ((IAsyncResult)prepared).AsyncWaitHandle.WaitOne();
+            world.MakeCurrent();
+            if (windowOpen)
+            {
+                world.Quit();
+                synth?.Dispose();
+                if (!cl.mute) Raylib.CloseAudioDevice();
+                Raylib.CloseWindow();
+            }
             world.Dispose();
         }
         return exitCode;
+    }
+
+    /// <summary>Configures the world and loads the first scene (on the start-up worker); 0, or the exit code when the scene is unknown.</summary>
+    private static int Prepare(World world, CommandLine cl, PlatformSettings platformSettings)
+    {
+        world.MakeCurrent();
+        world.SetService(platformSettings);
+        world.SetService<IUrlOpener>(new DesktopUrlOpener(world.Log));
+        world.SetService<ISystemLanguage>(new UiCultureSystemLanguage());
+        StormkinGame.Configure(world);
+        DevScenes.RegisterAll(world);
+        if (cl.lang != null) LanguageManager.Create(world).SetApplicationLanguage(cl.lang);
+        if (cl.debug) DevTools.Install(world);
+        var scene = cl.scene ?? StormkinGame.FirstScene;
+        if (!world.Scenes.Has(scene))
+        {
+            Console.Error.WriteLine($"stormkin: no scene named {scene}. Scenes: {string.Join(", ", world.Scenes.Names.OrderBy(n => n))}");
+            return ExitCommandLine;
+        }
+        world.Scenes.LoadScene(scene);
+        return 0;
     }
 
     private static void OpenWindow(bool msaa)
@@ -186,11 +208,10 @@ public static class Program
         catch (UnauthorizedAccessException) { return null; }
     }
 
-    private static int Run(World world, CommandLine cl, SynthSoundSink? synth)
+    private static int Run(World world, CommandLine cl, SynthSoundSink? synth, Renderer renderer)
     {
         var input = new DesktopInput(world.Log);
         var stepper = new FixedStepper();
-        using var renderer = new Renderer(world);
         var smooth = new Interpolation(world);
         var lastScene = world.Scenes.activeSceneName;
         var trimAt = 0;

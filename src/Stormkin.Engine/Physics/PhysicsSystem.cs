@@ -60,7 +60,7 @@ public sealed class PhysicsSystem : WorldSystem
 {
     private const float UnlimitedRay = 10_000f;
 
-    private readonly AWorld _aether = new(AVector2.Zero);
+    private readonly AWorld _aether = new(new LayerFilteredBroadPhase()) { Gravity = AVector2.Zero };
     private readonly Dictionary<GameObject, PhysicsBody> _byObject = new();
     private readonly List<PhysicsBody> _bodies = new();
     private readonly Dictionary<long, Pair> _pairs = new();

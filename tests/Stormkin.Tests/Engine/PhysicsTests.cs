@@ -216,6 +216,31 @@ public class PhysicsTests
         Assert.Equal(-1f, h.normal.X, 3);
     }
 
+    [Theory]
+    // Colliders on different layers, made in either order: rays and overlap queries see them all.
+    [InlineData(0, 5)]
+    [InlineData(5, 0)]
+    [InlineData(7, 7)]
+    public void Rays_and_overlaps_see_colliders_of_every_layer(int nearLayer, int farLayer)
+    {
+        using var host = Scene(w =>
+        {
+            w.CreateObject("far", new Vector3(4, 0, 0)).AddBoxCollider(new Vector3(1, 1, 1)).layer = farLayer;
+            w.CreateObject("near", new Vector3(0, 0, 0)).AddBoxCollider(new Vector3(1, 1, 1)).layer = nearLayer;
+        });
+        host.Step(1);
+        var physics = host.World.Physics();
+        Assert.True(physics.Raycast(new Vector3(-5, 0, 0), Vec.right, out var h));
+        Assert.Equal("near", h.gameObject.name);
+        Assert.Equal(4.5f, h.distance, 3);
+        Assert.True(physics.Raycast(new Vector3(9, 0, 0), -Vec.right, out h));
+        Assert.Equal("far", h.gameObject.name);
+        Assert.False(physics.Raycast(new Vector3(-5, 0, 0), Vec.right, out _, layerMask: 1u << 20));
+        var found = new List<Collider>();
+        physics.OverlapCircle(new Vector3(2, 0, 0), 2.2f, found);
+        Assert.Equal(new[] { "far", "near" }, found.Select(c => c.name).OrderBy(n => n));
+    }
+
     [Fact]
     public void A_caster_ray_skips_the_casters_own_colliders_and_those_of_its_children()
     {
@@ -304,5 +329,71 @@ public class PhysicsTests
         for (var i = 0; i < 20; i++) { mover!.Move(new Vector3(0, 0, 0.2f)); host.Step(1); }
         Assert.Contains("portal:TriggerEnter(Player)", log);
         Assert.Contains("portal:TriggerStay(Player)", log);
+    }
+
+    [Theory]
+    // A tight pack of moving triggers on layer 9 sweeps through a gate on layer 0; the pack's mask
+    // says whether its members meet each other.
+    [InlineData(40, 1u << 0, false)]
+    [InlineData(40, (1u << 0) | (1u << 9), true)]
+    [InlineData(3, 1u << 0, false)]
+    public void A_dense_pack_of_triggers_gives_each_enter_and_exit_exactly_once(int count, uint packMask, bool meetEachOther)
+    {
+        var log = new List<string>();
+        using var host = Scene(w =>
+        {
+            Body(w, "gate", new Vector3(0, 0, 0), Kind.Static, true);
+            for (var i = 0; i < count; i++)
+            {
+                var go = w.CreateObject("b" + i, new Vector3(-4 + (i % 5) * 0.02f, 0, (i / 5) * 0.02f));
+                var c = go.AddCircleCollider(0.35f, trigger: true);
+                c.layer = 9;
+                c.collidesWith = packMask;
+                go.AddComponent<ContactLog>();
+                go.AddComponent<Slider>().speed = 8f;
+            }
+        }, log);
+        host.Step(60);
+        for (var i = 0; i < count; i++)
+        {
+            Assert.Equal(1, log.Count(l => l == $"b{i}:TriggerEnter(gate)"));
+            Assert.Equal(1, log.Count(l => l == $"b{i}:TriggerExit(gate)"));
+            // The pack moves as one, so its members meet once each and never part.
+            var met = log.Count(l => l.StartsWith($"b{i}:TriggerEnter(b", StringComparison.Ordinal));
+            Assert.Equal(meetEachOther ? count - 1 : 0, met);
+            Assert.DoesNotContain(log, l => l.StartsWith($"b{i}:TriggerExit(b", StringComparison.Ordinal));
+        }
+        Assert.Equal(count, log.Count(l => l.StartsWith("gate:TriggerEnter(", StringComparison.Ordinal)));
+        Assert.Equal(count, log.Count(l => l.StartsWith("gate:TriggerExit(", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Opening_a_mask_while_two_triggers_overlap_lets_them_meet_and_closing_it_parts_them()
+    {
+        var log = new List<string>();
+        Collider? a = null;
+        using var host = Scene(w =>
+        {
+            var go = w.CreateObject("a", new Vector3(0, 0, 0));
+            a = go.AddCircleCollider(0.5f, trigger: true);
+            a.layer = 9;
+            a.collidesWith = 1u << 0;
+            go.AddComponent<ContactLog>();
+            go.AddComponent<Slider>().speed = 0.4f;
+            var other = w.CreateObject("b", new Vector3(0.2f, 0, 0));
+            var cb = other.AddCircleCollider(0.5f, trigger: true);
+            cb.layer = 9;
+            other.AddComponent<ContactLog>();
+            other.AddComponent<Slider>().speed = 0.4f;
+        }, log);
+        host.Step(5);
+        Assert.Empty(log);
+        a!.collidesWith = Collider.AllLayers;
+        host.Step(5);
+        Assert.Equal(new[] { "a:TriggerEnter(b)", "b:TriggerEnter(a)" }, log);
+        log.Clear();
+        a.collidesWith = 1u << 0;
+        host.Step(5);
+        Assert.Equal(new[] { "a:TriggerExit(b)", "b:TriggerExit(a)" }, log);
     }
 }
