@@ -98,7 +98,7 @@ public abstract class Component
 
     private IEnumerator InvokeLater(string methodName, float delay)
     {
-        yield return new WaitForSeconds(delay);
+        yield return Waits.Seconds(delay);
         world.Messages.SendTo(this, methodName, null, true);
     }
 

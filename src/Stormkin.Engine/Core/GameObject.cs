@@ -21,6 +21,8 @@ public sealed class GameObject
     // what its build left, to tell at its end whether it is unchanged and to restore it for reuse.
     internal Template? recycleAs;
     internal Recycling.Built? built;
+    // True on a root while it waits among its template's kept instances.
+    internal bool kept;
 
     internal GameObject(World world, string name, long id)
     {

@@ -11,6 +11,13 @@ namespace Stormkin.Engine.Core;
 /// </summary>
 internal static class Recycling
 {
+    /// <summary>
+    /// Marks a field that carries state of its own across an instance's lives (an engine link the
+    /// owning system re-validates at the next life): a new life does not put it back from the build.
+    /// </summary>
+    [AttributeUsage(AttributeTargets.Field)]
+    internal sealed class KeptAcrossLivesAttribute : Attribute { }
+
     internal sealed class Built
     {
         public string name = "", tag = "Untagged";
@@ -71,7 +78,7 @@ internal static class Recycling
             var body = new List<Expression> { Expression.Assign(src, Expression.Convert(from, type)), Expression.Assign(dst, Expression.Convert(to, type)) };
             for (var k = type; k != null && k != typeof(Component); k = k.BaseType)
                 foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (!f.IsInitOnly) body.Add(Expression.Assign(Expression.Field(dst, f), Expression.Field(src, f)));
+                    if (!f.IsInitOnly && !f.IsDefined(typeof(KeptAcrossLivesAttribute), false)) body.Add(Expression.Assign(Expression.Field(dst, f), Expression.Field(src, f)));
             copy = Expression.Lambda<Action<Component, Component>>(Expression.Block(new[] { src, dst }, body), from, to).Compile();
             Copiers[type] = copy;
             return copy;

@@ -236,6 +236,7 @@ public sealed class World : IDisposable
         _buildDepth++;
         try
         {
+            go.kept = false;
             ReviveTree(go);
             if (parent != null) go.transform.SetParent(parent, false);
             else RefreshActivation(go);
@@ -279,6 +280,7 @@ public sealed class World : IDisposable
         if (kept.Count >= MaxKeptPerTemplate) return;
         for (var i = _delayed.Count - 1; i >= 0; i--) if (_delayed[i].go.destroyed) _delayed.RemoveAt(i);
         kept.Push(root);
+        root.kept = true;
     }
 
     /// <summary>Builds a group of objects as one unit: nothing wakes until the build is done.</summary>
@@ -803,6 +805,7 @@ public sealed class World : IDisposable
             ProcessDestroys();
         }
         finally { _unloading = false; }
+        foreach (var stack in _kept.Values) foreach (var go in stack) go.kept = false;
         _kept.Clear();
         _delayed.RemoveAll(static d => d.go.destroyed);
         for (var i = 0; i < _systems.Count; i++)

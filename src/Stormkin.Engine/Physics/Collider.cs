@@ -20,12 +20,20 @@ public abstract class Collider : Component
     private Vector3 _offset;
     private int _layer;
     private uint _mask = AllLayers;
-    internal readonly int id = Interlocked.Increment(ref s_nextId);
-    internal PhysicsBody? body;
-    internal Fixture? fixture;
-    internal PhysicsSystem? system;
-    internal Vector3 builtScale;
-    internal bool live;
+    // The physics link outlives a recycled instance's life: its body and fixture are kept
+    // (disabled) and re-checked when the next life attaches. A new life meets others afresh
+    // under a new id; `life` tells the old life's ending pairs from the new one's.
+    [Recycling.KeptAcrossLives] internal int id = NextId();
+    [Recycling.KeptAcrossLives] internal int life;
+    [Recycling.KeptAcrossLives] internal PhysicsBody? body;
+    [Recycling.KeptAcrossLives] internal Fixture? fixture;
+    [Recycling.KeptAcrossLives] internal PhysicsSystem? system;
+    [Recycling.KeptAcrossLives] internal Vector3 builtScale;
+    [Recycling.KeptAcrossLives] internal Vector4 builtShape;
+    [Recycling.KeptAcrossLives] internal bool live;
+    [Recycling.KeptAcrossLives] internal bool parkedLife;
+
+    internal static int NextId() => Interlocked.Increment(ref s_nextId);
 
     /// <summary>Overlaps only: no contact normal, never blocks the mover or the navigation grid.</summary>
     public bool isTrigger
@@ -81,6 +89,9 @@ public abstract class Collider : Component
     /// <summary>Adds this collider's shape to a physics body (position relative to the object).</summary>
     internal abstract Fixture CreateFixture(Body b, Vector3 scale);
 
+    /// <summary>What the fixture is built from besides the scale (size and offset).</summary>
+    internal abstract Vector4 shapeKey { get; }
+
     /// <summary>Shape size changed: rebuild the fixture.</summary>
     protected void ShapeChanged() => system?.ColliderChanged(this, true);
 }
@@ -111,6 +122,8 @@ public abstract class RoundCollider : Collider
 
     internal override bool PushCircleOut(Vector2 center, float radius, out Vector2 push)
         => Ground.CircleOutOfCircle(center, radius, worldCenter, worldRadius, out push);
+
+    internal override Vector4 shapeKey => new(_radius, 0f, offset.X, offset.Z);
 
     internal override Fixture CreateFixture(Body b, Vector3 scale)
         => b.CreateCircle(_radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)), 1f, new(offset.X * scale.X, offset.Z * scale.Z));
@@ -156,6 +169,8 @@ public sealed class BoxCollider : Collider
 
     internal override bool PushCircleOut(Vector2 center, float radius, out Vector2 push)
         => Ground.CircleOutOfBox(center, radius, worldCenter, worldHalfSize, yaw, out push);
+
+    internal override Vector4 shapeKey => new(_size.X, _size.Z, offset.X, offset.Z);
 
     internal override Fixture CreateFixture(Body b, Vector3 scale)
         => b.CreateRectangle(_size.X * MathF.Abs(scale.X), _size.Z * MathF.Abs(scale.Z), 1f, new(offset.X * scale.X, offset.Z * scale.Z));

@@ -68,6 +68,9 @@ public sealed class PhysicsSystem : WorldSystem
     private readonly List<PendingEvent> _events = new();
     private readonly List<(int op, Collider c)> _deferred = new();
     private readonly List<Collider> _query = new();
+    // Colliders of recyclable instances whose life ended: body and fixture kept (disabled) until
+    // the next life attaches them again, or dropped once their instance is not kept.
+    private readonly List<Collider> _parked = new();
     private readonly RayCastReportFixtureDelegate _rayReport;
     private readonly QueryReportFixtureDelegate _queryReport;
     private int _stamp;
@@ -94,7 +97,19 @@ public sealed class PhysicsSystem : WorldSystem
     public int obstacleVersion { get; private set; }
 
     /// <summary>Bodies in the simulation (diagnostics).</summary>
-    public int bodyCount => _bodies.Count;
+    public int bodyCount => _bodies.Count - ParkedBodies();
+
+    private int ParkedBodies()
+    {
+        var n = 0;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var all = _bodies[i].colliders.Count > 0;
+            foreach (var c in _bodies[i].colliders) all &= c.parkedLife;
+            if (all) n++;
+        }
+        return n;
+    }
 
     /// <summary>Trigger and collision pairs touching after the last step (diagnostics).</summary>
     public int touchingPairs => _pairs.Count;
@@ -135,12 +150,14 @@ public sealed class PhysicsSystem : WorldSystem
         if (_aether.IsLocked) { _deferred.Add((0, c)); return; }
         c.system = this;
         var pb = BodyOf(c.gameObject);
+        if (c.parkedLife) Unpark(c, pb);
         if (c.fixture == null)
         {
             var scale = c.transform.lossyScale;
             c.fixture = c.CreateFixture(pb.body, scale);
             c.fixture.Tag = c;
             c.builtScale = scale;
+            c.builtShape = c.shapeKey;
             c.body = pb;
             pb.colliders.Add(c);
             pb.ApplyRigidbodySettings();
@@ -166,6 +183,95 @@ public sealed class PhysicsSystem : WorldSystem
     internal void Forget(Collider c)
     {
         if (_aether.IsLocked) { _deferred.Add((2, c)); return; }
+        if (c.body != null && !c.parkedLife && InRecyclable(c.gameObject)) { Park(c); return; }
+        Drop(c);
+    }
+
+    private static bool InRecyclable(GameObject go)
+    {
+        for (var t = go.transform; t != null; t = t.parent) if (t.gameObject.recycleAs != null) return true;
+        return false;
+    }
+
+    // The end of a life that may come back: out of every contact at once, a new id (so the next
+    // life's overlaps begin afresh) and a new life number (so the old life's exits stay its own).
+    private void Park(Collider c)
+    {
+        Detach(c);
+        c.parkedLife = true;
+        c.id = Collider.NextId();
+        c.life++;
+        _parked.Add(c);
+    }
+
+    // The next life attaches: the kept body stands where the object is now, as a new body would.
+    private void Unpark(Collider c, PhysicsBody pb)
+    {
+        c.parkedLife = false;
+        _parked.Remove(c);
+        if (pb.live == 0) Replace(pb);
+        if (c.fixture != null && c.shapeKey != c.builtShape)
+        {
+            pb.body.Remove(c.fixture);
+            var scale = c.transform.lossyScale;
+            c.fixture = c.CreateFixture(pb.body, scale);
+            c.fixture.Tag = c;
+            c.builtScale = scale;
+            c.builtShape = c.shapeKey;
+            pb.ApplyRigidbodySettings();
+        }
+    }
+
+    private static void Replace(PhysicsBody pb)
+    {
+        var go = pb.go;
+        var t = go.transform;
+        pb.pos = t.position.Flat2();
+        pb.yaw = Ground.YawOf(t.rotation);
+        pb.stillSteps = 0;
+        var rb = go.GetComponent<Rigidbody>();
+        if (rb != null && !rb.isActiveAndEnabled) rb = null;
+        if (pb.rigidbody != null && pb.rigidbody != rb) pb.rigidbody.body = null;
+        pb.rigidbody = rb;
+        pb.kind = rb != null ? BodyKind.Simulated : go.GetComponent<ISelfMoving>() != null ? BodyKind.Moving : BodyKind.Static;
+        var b = pb.body;
+        b.SetTransform(Ground.ToPhysics(pb.pos), Ground.ToPhysicsAngle(pb.yaw));
+        b.LinearVelocity = AVector2.Zero;
+        b.AngularVelocity = 0f;
+        if (pb.kind == BodyKind.Static)
+        {
+            if (b.BodyType != BodyType.Static) b.BodyType = BodyType.Static;
+            b.IgnoreGravity = false;
+            b.IgnoreCCD = false;
+            b.SleepingAllowed = true;
+            b.FixedRotation = false;
+        }
+        else MakeDynamic(pb);
+        if (rb != null) { rb.body = pb; b.LinearVelocity = Ground.ToPhysics(rb.initialVelocity); }
+    }
+
+    // Parked colliders whose instance is no longer kept are let go of for good.
+    private void SweepParked()
+    {
+        for (var i = _parked.Count - 1; i >= 0; i--)
+        {
+            var c = _parked[i];
+            if (c.destroyed && Kept(c.gameObject)) continue;
+            if (!c.destroyed) continue; // back in a new life, not attached yet
+            _parked.RemoveAt(i);
+            c.parkedLife = false;
+            Drop(c);
+        }
+    }
+
+    private static bool Kept(GameObject go)
+    {
+        for (var t = go.transform; t != null; t = t.parent) if (t.gameObject.kept) return true;
+        return false;
+    }
+
+    private void Drop(Collider c)
+    {
         Detach(c);
         var pb = c.body;
         if (pb == null) return;
@@ -192,6 +298,7 @@ public sealed class PhysicsSystem : WorldSystem
             c.fixture = c.CreateFixture(pb.body, scale);
             c.fixture.Tag = c;
             c.builtScale = scale;
+            c.builtShape = c.shapeKey;
             pb.ApplyRigidbodySettings();
         }
         Filter(c);
@@ -275,6 +382,7 @@ public sealed class PhysicsSystem : WorldSystem
 
     protected override void FixedStep()
     {
+        if (_parked.Count > 0) SweepParked();
         if (world.Time.timeScale <= 0f) return;
         PhysicsBody? lastMoved = null;
         for (var i = 0; i < _bodies.Count; i++)
@@ -390,6 +498,7 @@ public sealed class PhysicsSystem : WorldSystem
     private struct Pair
     {
         public Collider a, b;
+        public int aLife, bLife;
         public bool trigger;
         public int stamp;
     }
@@ -398,6 +507,7 @@ public sealed class PhysicsSystem : WorldSystem
     {
         public EventKind kind;
         public Collider x, y;
+        public int xLife, yLife;
         /// <summary>Towards x, away from y.</summary>
         public Vector3 normal, point;
     }
@@ -416,7 +526,7 @@ public sealed class PhysicsSystem : WorldSystem
             ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, key, out var existed);
             if (!existed)
             {
-                pair.a = ca; pair.b = cb; pair.trigger = trigger; pair.stamp = stamp;
+                pair.a = ca; pair.b = cb; pair.aLife = ca.life; pair.bLife = cb.life; pair.trigger = trigger; pair.stamp = stamp;
                 Emit(trigger ? EventKind.TriggerEnter : EventKind.CollisionEnter, c, ca, cb);
                 continue;
             }
@@ -424,7 +534,7 @@ public sealed class PhysicsSystem : WorldSystem
             if (pair.trigger != trigger)
             {
                 // Switched between trigger and solid while touching: the old kind ends, the new begins.
-                _events.Add(new PendingEvent { kind = pair.trigger ? EventKind.TriggerExit : EventKind.CollisionExit, x = pair.a, y = pair.b });
+                _events.Add(new PendingEvent { kind = pair.trigger ? EventKind.TriggerExit : EventKind.CollisionExit, x = pair.a, y = pair.b, xLife = pair.aLife, yLife = pair.bLife });
                 pair.trigger = trigger;
                 Emit(trigger ? EventKind.TriggerEnter : EventKind.CollisionEnter, c, ca, cb);
             }
@@ -434,7 +544,7 @@ public sealed class PhysicsSystem : WorldSystem
         {
             if (kv.Value.stamp == stamp) continue;
             var p = kv.Value;
-            _events.Add(new PendingEvent { kind = p.trigger ? EventKind.TriggerExit : EventKind.CollisionExit, x = p.a, y = p.b });
+            _events.Add(new PendingEvent { kind = p.trigger ? EventKind.TriggerExit : EventKind.CollisionExit, x = p.a, y = p.b, xLife = p.aLife, yLife = p.bLife });
             _ended.Add(kv.Key);
         }
         for (var i = 0; i < _ended.Count; i++) _pairs.Remove(_ended[i]);
@@ -443,7 +553,7 @@ public sealed class PhysicsSystem : WorldSystem
 
     private void Emit(EventKind kind, Contact contact, Collider ca, Collider cb)
     {
-        var e = new PendingEvent { kind = kind, x = ca, y = cb };
+        var e = new PendingEvent { kind = kind, x = ca, y = cb, xLife = ca.life, yLife = cb.life };
         if (kind is EventKind.CollisionEnter or EventKind.CollisionStay)
         {
             contact.GetWorldManifold(out var n, out var points);
@@ -464,8 +574,9 @@ public sealed class PhysicsSystem : WorldSystem
             for (var i = 0; i < _events.Count; i++)
             {
                 var e = _events[i];
-                Deliver(e.kind, e.x, e.y, e.normal, e.point);
-                Deliver(e.kind, e.y, e.x, -e.normal, e.point);
+                // A recycled collider hears nothing of the life before its current one.
+                if (e.x.life == e.xLife) Deliver(e.kind, e.x, e.y, e.normal, e.point);
+                if (e.y.life == e.yLife) Deliver(e.kind, e.y, e.x, -e.normal, e.point);
             }
         }
         finally
@@ -506,6 +617,7 @@ public sealed class PhysicsSystem : WorldSystem
 
     protected override void OnSceneUnloaded()
     {
+        SweepParked();
         // Pairs with objects of the old scene end silently.
         foreach (var kv in _pairs)
             if (!kv.Value.a.gameObject.IsAlive || !kv.Value.b.gameObject.IsAlive) _ended.Add(kv.Key);

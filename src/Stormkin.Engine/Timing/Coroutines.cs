@@ -197,3 +197,39 @@ public sealed class CoroutineScheduler
         _removed = 0;
     }
 }
+
+/// <summary>
+/// Shared waits for the fixed durations a game's coroutines yield again and again, so a fight
+/// makes no new wait per volley. Waits are immutable, so one instance serves every coroutine.
+/// The cache holds at most <see cref="Capacity"/> durations; past that a fresh wait is made.
+/// </summary>
+public static class Waits
+{
+    public const int Capacity = 256;
+    private static readonly Dictionary<float, WaitForSeconds> Game = new();
+    private static readonly Dictionary<float, WaitForSecondsRealtime> Real = new();
+
+    /// <summary>A wait of the given game seconds, shared with every other caller of the same duration.</summary>
+    public static WaitForSeconds Seconds(float seconds)
+    {
+        lock (Game)
+        {
+            if (Game.TryGetValue(seconds, out var w)) return w;
+            w = new WaitForSeconds(seconds);
+            if (Game.Count < Capacity) Game[seconds] = w;
+            return w;
+        }
+    }
+
+    /// <summary>A wait of the given real seconds, shared with every other caller of the same duration.</summary>
+    public static WaitForSecondsRealtime Realtime(float seconds)
+    {
+        lock (Real)
+        {
+            if (Real.TryGetValue(seconds, out var w)) return w;
+            w = new WaitForSecondsRealtime(seconds);
+            if (Real.Count < Capacity) Real[seconds] = w;
+            return w;
+        }
+    }
+}

@@ -34,7 +34,7 @@ public sealed partial class LevelDataManager
         if (chain != null) maxWorldLevel = chain.getLastLevelNumber();
         if (loseWorlLevel != null) loseWorlLevel.text = CurrentSubLevel.ToString(CultureInfo.InvariantCulture) + "/" + maxWorldLevel.ToString(CultureInfo.InvariantCulture);
         popUpDisplayed = true;
-        yield return new WaitForSeconds(0.3f);
+        yield return Waits.Seconds(0.3f);
         if (playerWinTheLand) yield break;
 
         itemsInventoryManager.s_instance?.updateItemsLootUI(itemsSlotsContainer);
@@ -80,11 +80,11 @@ public sealed partial class LevelDataManager
     /// <summary>Counts the standing up from s to p in real time, one step each 0.03 s, ending on p.</summary>
     private IEnumerator CountStanding(int s, int p)
     {
-        yield return new WaitForSecondsRealtime(0.3f);
+        yield return Waits.Realtime(0.3f);
         for (var i = s; i < p; i++)
         {
             if (playerVsOthersPlayersText != null) playerVsOthersPlayersText.text = Percent(i);
-            yield return new WaitForSecondsRealtime(0.03f);
+            yield return Waits.Realtime(0.03f);
         }
         if (playerVsOthersPlayersText != null) playerVsOthersPlayersText.text = Percent(p);
     }

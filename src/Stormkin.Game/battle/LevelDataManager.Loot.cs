@@ -136,11 +136,11 @@ public sealed partial class LevelDataManager
     {
         var reports = GameSeams.Reports(world);
         reports.IncrementAchievement(RunAchievementIds.enemies100, enemyKnocked);
-        yield return new WaitForSeconds(0.1f);
+        yield return Waits.Seconds(0.1f);
         reports.IncrementAchievement(RunAchievementIds.enemies250, enemyKnocked);
-        yield return new WaitForSeconds(0.1f);
+        yield return Waits.Seconds(0.1f);
         reports.IncrementAchievement(RunAchievementIds.monsters20, monsterKnocked);
-        yield return new WaitForSeconds(0.1f);
+        yield return Waits.Seconds(0.1f);
         reports.IncrementAchievement(RunAchievementIds.chests30, chestCollected);
         enemyKnocked = monsterKnocked = chestCollected = 0;
     }
@@ -158,9 +158,9 @@ public sealed partial class LevelDataManager
 
     private IEnumerator HideWinnedItems()
     {
-        yield return new WaitForSeconds(2f);
+        yield return Waits.Seconds(2f);
         showTempItemsAnim?.SetTrigger("goOut");
-        yield return new WaitForSeconds(1.5f);
+        yield return Waits.Seconds(1.5f);
         Show(panelTempItems, false);
     }
 }

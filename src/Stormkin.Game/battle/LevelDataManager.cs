@@ -257,7 +257,7 @@ public sealed partial class LevelDataManager : Component, IKVListener
     private IEnumerator FadeInOut()
     {
         Show(fadeCanvasObject, true);
-        yield return new WaitForSeconds(1f);
+        yield return Waits.Seconds(1f);
         Show(fadeCanvasObject, false);
     }
 

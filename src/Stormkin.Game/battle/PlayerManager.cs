@@ -369,7 +369,7 @@ public sealed class PlayerManager : Component, ITriggerStay
 
     private IEnumerator EnableAfter()
     {
-        yield return new WaitForSeconds(0.3f);
+        yield return Waits.Seconds(0.3f);
         disableAll = false;
     }
 

@@ -35,7 +35,7 @@ public sealed class efectoCobroCamara : Component
 
     private IEnumerator HideLater()
     {
-        yield return new WaitForSeconds(1f);
+        yield return Waits.Seconds(1f);
         contenedorRunas?.SetActive(false);
     }
 }

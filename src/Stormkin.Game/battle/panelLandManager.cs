@@ -243,7 +243,7 @@ public sealed class panelLandManager : Component
 
     private IEnumerator ShowRateLater()
     {
-        yield return new WaitForSeconds(1f);
+        yield return Waits.Seconds(1f);
         if (RemoteInt("previus_rate_gift", 0) > 0) Show(popUpRegaloRate);
         Play(blockedSound);
         Show(popUpRate);
@@ -354,7 +354,7 @@ public sealed class panelLandManager : Component
 
     private IEnumerator Launch(int number)
     {
-        yield return new WaitForSeconds(LaunchWait);
+        yield return Waits.Seconds(LaunchWait);
         var profile = Profile;
         if (profile != null)
         {
@@ -402,7 +402,7 @@ public sealed class panelLandManager : Component
 
     private IEnumerator ShowPictureLater()
     {
-        yield return new WaitForSeconds(PictureDelay);
+        yield return Waits.Seconds(PictureDelay);
         var unlocked = isTheLandUnblocked(LandIndex);
         selectLandIcon?.show(getLandIcon(LandIndex));
         if (landsBackground != null) landsBackground.color = unlocked ? UnlockedTint : LockedTint;

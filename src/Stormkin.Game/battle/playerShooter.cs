@@ -47,7 +47,7 @@ public sealed class playerShooter : Component
 
     private IEnumerator delayAndShoot(Transform target)
     {
-        yield return new WaitForSeconds(0.2f);
+        yield return Waits.Seconds(0.2f);
         if (target.Alive())
         {
             Aim(target);
@@ -63,7 +63,7 @@ public sealed class playerShooter : Component
             if (shot135) Fire(pos, Turned(rot, 135f), airDamage, groundDamage, true);
             if (shotm135) Fire(pos, Turned(rot, -135f), airDamage, groundDamage, true);
         }
-        yield return new WaitForSeconds(0.2f);
+        yield return Waits.Seconds(0.2f);
         if (!target.Alive()) yield break;
         Aim(target);
         if (multipleShot) Fire(transform.position, transform.rotation, Half(airDamage), Half(groundDamage), false);

@@ -23,7 +23,7 @@ public sealed class portalText : Component
 
     private IEnumerator Label()
     {
-        yield return new WaitForSeconds(0.5f);
+        yield return Waits.Seconds(0.5f);
         var level = levelsContainer.s_instance?.actualLevel ?? 0;
         if (levelText != null) levelText.text = (level + 1).ToString(CultureInfo.InvariantCulture);
     }

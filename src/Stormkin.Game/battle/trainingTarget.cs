@@ -77,7 +77,7 @@ public sealed class trainingTarget : Component, IShotReceiver
 
     private IEnumerator Remove()
     {
-        yield return new WaitForSeconds(1.2f);
+        yield return Waits.Seconds(1.2f);
         Destroy(gameObject);
     }
 

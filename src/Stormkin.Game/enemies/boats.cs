@@ -305,7 +305,7 @@ public sealed class enemyPointShoter : EnemyBoat
     /// <summary>The second burst, and the wreck is gone. (The second burst is removed after 2 s too, so no effect is left behind.)</summary>
     public IEnumerator waitAndDestroy()
     {
-        yield return new WaitForSeconds(2f);
+        yield return Waits.Seconds(2f);
         Explosion(transform.position + new Vector3(0, 4, 0), timed: true);
         Destroy(gameObject);
     }

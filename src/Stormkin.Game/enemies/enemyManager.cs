@@ -311,7 +311,7 @@ public sealed class enemyManager : Component, IShotReceiver, ITriggerEnter, ITri
         if (agent == null) yield break;
         var was = agent.speed;
         agent.speed = 0f;
-        yield return new WaitForSeconds(screamTime);
+        yield return Waits.Seconds(screamTime);
         agent.speed = was;
     }
 
@@ -398,7 +398,7 @@ public sealed class enemyManager : Component, IShotReceiver, ITriggerEnter, ITri
 
     private IEnumerator waitAndDestroy()
     {
-        yield return new WaitForSeconds(timeToDesapear);
+        yield return Waits.Seconds(timeToDesapear);
         EnemyFrame.Effect(this, explosionMuerte, transform.position + new Vector3(0, 4, 0), Quaternion.Identity, 2f);
         Destroy(gameObject);
     }

@@ -43,6 +43,23 @@ public class TimeTests
         else Assert.Empty(r.log);
     }
 
+    [Theory]
+    [InlineData("game")]
+    [InlineData("real")]
+    public void A_shared_wait_times_each_coroutine_from_its_own_start(string kind)
+    {
+        var (host, r) = Host();
+        using var _ = host;
+        host.Step(1);
+        object wait = kind == "game" ? Waits.Seconds(0.5f) : Waits.Realtime(0.5f);
+        Assert.Same(wait, kind == "game" ? Waits.Seconds(0.5f) : Waits.Realtime(0.5f));
+        r.Go(Wait(r, wait, "a"));
+        host.Step(10);
+        r.Go(Wait(r, wait, "b"));
+        host.Step(30);
+        Assert.Equal(new[] { "a@21", "b@31" }, r.log);
+    }
+
     [Fact]
     public void Next_frame_end_of_frame_and_until_a_condition()
     {

@@ -32,7 +32,7 @@ public sealed class eventoComunicPlayer : Component, ITriggerEnter
 
     private IEnumerator destroyIn()
     {
-        yield return new WaitForSeconds(RemoveAfter);
+        yield return Waits.Seconds(RemoveAfter);
         Destroy(gameObject);
     }
 }
