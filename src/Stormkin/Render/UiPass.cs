@@ -250,12 +250,14 @@ internal sealed class UiPass : IScreenPass
         if (shadow && col.a > 0.05f)
         {
             var steps = 6;
+            var hole = PlateHole(shape, radius, r, col);
             for (var i = steps; i >= 1; i--)
             {
                 var grow = i * 1.6f * k;
                 var a = 0.07f * col.a * (1f - (i - 1f) / steps);
                 var sr = new ERect(r.x - grow, r.y - grow + (pressed ? 2f : 5f) * k + lip, r.width + grow * 2f, r.height + grow * 2f);
-                Shape(shape, sr, radius + grow, new EColor(0.02f, 0.03f, 0.1f, a));
+                if (hole is { } h) HollowShape(shape, sr, radius + grow, h, new EColor(0.02f, 0.03f, 0.1f, a));
+                else Shape(shape, sr, radius + grow, new EColor(0.02f, 0.03f, 0.1f, a));
             }
         }
         if (raised)
@@ -293,6 +295,29 @@ internal sealed class UiPass : IScreenPass
                 Raylib.DrawRectangleRoundedLinesEx(ToRect(inner), Roundness(inner, MathF.Max(0f, radius - bw / 2f)), 12, bw, bc);
             }
         }
+    }
+
+    // Where an opaque plate is sure to cover every pixel (a pixel in from its edges and rounded
+    // corners): what lies under it there is never seen. None for see-through plates and the shapes
+    // that are not boxes.
+    private static ERect? PlateHole(ImageShape shape, float radius, ERect r, EColor col)
+    {
+        if (col.a < 0.999f || shape is not (ImageShape.Rect or ImageShape.Rounded)) return null;
+        var inset = (shape == ImageShape.Rounded && radius > 0.5f ? radius : 0f) + 1f;
+        if (r.width <= inset * 2f + 1f || r.height <= inset * 2f + 1f) return null;
+        return new ERect(r.x + inset, r.y + inset, r.width - inset * 2f, r.height - inset * 2f);
+    }
+
+    // As Shape, less a hole that something opaque will cover.
+    private static void HollowShape(ImageShape shape, ERect r, float radius, ERect hole, EColor c)
+    {
+        var col = Fonts.ToRl(c);
+        if (shape == ImageShape.Rounded && radius > 0.5f)
+        {
+            if (!HollowPlate.Rounded(ToRect(r), Roundness(r, radius), 12, hole, col)) Shape(shape, r, radius, c);
+        }
+        else if (shape is ImageShape.Rect or ImageShape.Rounded) HollowPlate.Rect(ToRect(r), hole, col);
+        else Shape(shape, r, radius, c);
     }
 
     private static void Shape(ImageShape shape, ERect r, float radius, EColor c)
