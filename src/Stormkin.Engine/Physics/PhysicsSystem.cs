@@ -210,16 +210,19 @@ public sealed class PhysicsSystem : WorldSystem
         c.parkedLife = false;
         _parked.Remove(c);
         if (pb.live == 0) Replace(pb);
-        if (c.fixture != null && c.shapeKey != c.builtShape)
-        {
-            pb.body.Remove(c.fixture);
-            var scale = c.transform.lossyScale;
-            c.fixture = c.CreateFixture(pb.body, scale);
-            c.fixture.Tag = c;
-            c.builtScale = scale;
-            c.builtShape = c.shapeKey;
-            pb.ApplyRigidbodySettings();
-        }
+        if (c.fixture != null && c.shapeKey != c.builtShape) RebuildFixture(c, pb);
+    }
+
+    // A collider's shape changed: its fixture is made again at the object's current scale.
+    private static void RebuildFixture(Collider c, PhysicsBody pb)
+    {
+        pb.body.Remove(c.fixture);
+        var scale = c.transform.lossyScale;
+        c.fixture = c.CreateFixture(pb.body, scale);
+        c.fixture.Tag = c;
+        c.builtScale = scale;
+        c.builtShape = c.shapeKey;
+        pb.ApplyRigidbodySettings();
     }
 
     private static void Replace(PhysicsBody pb)
@@ -291,16 +294,7 @@ public sealed class PhysicsSystem : WorldSystem
         if (_aether.IsLocked) { _deferred.Add((shape ? 3 : 4, c)); return; }
         var pb = c.body;
         if (pb == null || c.fixture == null) return;
-        if (shape)
-        {
-            pb.body.Remove(c.fixture);
-            var scale = c.transform.lossyScale;
-            c.fixture = c.CreateFixture(pb.body, scale);
-            c.fixture.Tag = c;
-            c.builtScale = scale;
-            c.builtShape = c.shapeKey;
-            pb.ApplyRigidbodySettings();
-        }
+        if (shape) RebuildFixture(c, pb);
         Filter(c);
         if (pb.settledStatic && c.live) obstacleVersion++;
     }

@@ -71,10 +71,10 @@ public static partial class SubLevelBlock
     }
 
     /// <summary>An obstacle or building of the block's theme as a template the generator can make anywhere.</summary>
-    private static Template WallTemplate(PlacedWall spec, BlockKinds kinds, BlockTheme theme)
+    private static Template WallTemplate(PlacedWall placed, BlockKinds kinds, BlockTheme theme)
     {
-        var look = kinds.Wall(spec.kind).look;
-        return new Template(spec.kind, go => DressWall(go, spec, look, theme));
+        var look = kinds.Wall(placed.kind).look;
+        return new Template(placed.kind, go => DressWall(go, placed, look, theme));
     }
 
     /// <summary>
