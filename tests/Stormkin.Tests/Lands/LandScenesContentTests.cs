@@ -172,15 +172,7 @@ public class LandScenesContentTests
         var nav = run.world.Navigation();
         for (var i = 0; i < chain.subLevelsDB.list.Count; i++)
         {
-            if (i > 0)
-            {
-                // The hero's companions go along, as through a portal (left behind, they would widen the grid).
-                run.world.Messages.SendToTag(allyWarrior.AllyTag, "changeAllyLevelPos");
-                run.world.Messages.SendToTag(petManager.PetTag, "changeLevelPos");
-                chain.updateActualLevel();
-                run.host.Step(3);
-                run.world.MakeCurrent();
-            }
+            if (i > 0) ChainWalk.NextBlock(run, chain);
             var block = chain.currentSubLevel!;
             nav.RebuildNow();
             var grid = nav.grid;
